@@ -1,0 +1,8 @@
+namespace Vardeck.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Vardeck.Engine.Physics;
+
+/// <summary>A circular trigger; its radius scales with the larger of the object's x and y scale.</summary>
+public sealed class CircleVolume : TriggerVolume
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value)
+            {
+                return;
+            }
+
+            _radius = value;
+            OnTransformChanged();
+        }
+    }
+
+    public float WorldRadius
+    {
+        get
+        {
+            Vector3 s = Transform.LossyScale;
+            return _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    public override bool ContainsPoint(Vector2 worldPoint) => Vector2.DistanceSquared(worldPoint, WorldCenter) <= WorldRadius * WorldRadius;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Vardeck.Engine.Rendering;
+
+namespace Vardeck.Engine.UI;
+
+/// <summary>
+/// The root of a tree of interface elements. A screen canvas keeps the 1080 x 1920 reference in
+/// view whatever the window's shape: its rect grows along the longer side. Its transform follows the
+/// main camera, so world positions and canvas positions convert through the ordinary transforms.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 DefaultReferenceSize = new(1080, 1920);
+
+    public CanvasMode Mode { get; set; } = CanvasMode.Screen;
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
+
+    /// <summary>Canvases draw in ascending order.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>The canvas rect in canvas units, centred on the canvas origin.</summary>
+    public Vector2 Size { get; set; } = DefaultReferenceSize;
+
+    /// <summary>Screen pixels per canvas unit (screen canvases).</summary>
+    public float PixelsPerUnit { get; internal set; } = 0.5f;
+
+    protected override void OnEnable() => Scene.Drawables.AddCanvas(this);
+
+    protected override void OnDisable() => OwnerOrNull?.Scene?.Drawables.RemoveCanvas(this);
+
+    /// <summary>Fits a screen canvas to the screen and puts it in front of the camera.</summary>
+    public void FitTo(Screen screen, Camera? camera)
+    {
+        if (Mode != CanvasMode.Screen)
+        {
+            return;
+        }
+
+        float scale = MathF.Min(screen.Width / ReferenceSize.X, screen.Height / ReferenceSize.Y);
+        PixelsPerUnit = scale;
+        Size = new Vector2(screen.Width / scale, screen.Height / scale);
+        if (camera is null)
+        {
+            Transform.LocalPosition = Vector3.Zero;
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
+
+        float worldPerUnit = camera.OrthographicSize * 2f / Size.Y;
+        Vector2 c = camera.Transform.Position2D;
+        Vector3 position = new(c.X, c.Y, 0);
+        Vector3 scaleVec = new(worldPerUnit, worldPerUnit, 1);
+        if (Transform.LocalPosition != position)
+        {
+            Transform.LocalPosition = position;
+        }
+
+        if (Transform.LocalScale != scaleVec)
+        {
+            Transform.LocalScale = scaleVec;
+        }
+
+        if (Transform.LocalRotation != 0)
+        {
+            Transform.LocalRotation = 0;
+        }
+    }
+}

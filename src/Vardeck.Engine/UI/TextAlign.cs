@@ -1,0 +1,8 @@
+namespace Vardeck.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

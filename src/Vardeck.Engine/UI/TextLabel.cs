@@ -1,0 +1,23 @@
+using Vardeck.Engine.Rendering;
+
+namespace Vardeck.Engine.UI;
+
+/// <summary>A line (or lines) of text inside the element's rect.</summary>
+public sealed class TextLabel : UIElement
+{
+    public TextLabel()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Letter height in canvas units.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; }
+}
