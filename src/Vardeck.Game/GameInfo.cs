@@ -1,0 +1,7 @@
+namespace Vardeck;
+
+/// <summary>Names shared by the hosts.</summary>
+public static class GameInfo
+{
+    public const string Title = "Vardeck";
+}
