@@ -17,6 +17,7 @@ public abstract class Behaviour : Component
     internal int FixedIndex = -1;
     internal int UpdateIndex = -1;
     internal int LateIndex = -1;
+    internal int QuitIndex = -1;
 
     public bool Enabled
     {
@@ -81,6 +82,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Called on every live behaviour when the program quits, before preferences are saved.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
     internal void CallAwake() => Awake();
 
     internal void CallOnEnable() => OnEnable();
@@ -96,6 +102,8 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => LateUpdate();
 
     internal void CallOnDestroy() => OnDestroy();
+
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>
     /// Starts a routine on this behaviour. Its body runs at once up to its first wait. Routines stop
@@ -160,6 +168,7 @@ public abstract class Behaviour : Component
         FixedIndex = -1;
         UpdateIndex = -1;
         LateIndex = -1;
+        QuitIndex = -1;
         _routines = null;
     }
 }

@@ -13,6 +13,7 @@ internal sealed class BehaviourInfo
         HasFixedUpdate = Overrides(type, "FixedUpdate");
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
+        HasApplicationQuit = Overrides(type, "OnApplicationQuit");
     }
 
     public bool HasFixedUpdate { get; }
@@ -20,6 +21,8 @@ internal sealed class BehaviourInfo
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    public bool HasApplicationQuit { get; }
 
     public static BehaviourInfo For(Type type) => s_cache.GetOrAdd(type, static t => new BehaviourInfo(t));
 

@@ -169,6 +169,7 @@ public sealed class GameEngine
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()
     {
+        Scene.RunApplicationQuit();
         Prefs.Save();
         (Log as Log)?.Flush();
     }

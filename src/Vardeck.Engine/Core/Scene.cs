@@ -18,6 +18,7 @@ public sealed class Scene
     private readonly BehaviourList _fixed = new(static b => b.FixedIndex, static (b, i) => b.FixedIndex = i);
     private readonly BehaviourList _update = new(static b => b.UpdateIndex, static (b, i) => b.UpdateIndex = i);
     private readonly BehaviourList _late = new(static b => b.LateIndex, static (b, i) => b.LateIndex = i);
+    private readonly BehaviourList _quit = new(static b => b.QuitIndex, static (b, i) => b.QuitIndex = i);
 
     internal Scene(string name, GameEngine engine)
     {
@@ -297,6 +298,11 @@ public sealed class Scene
             _late.Add(b);
         }
 
+        if (info.HasApplicationQuit)
+        {
+            _quit.Add(b);
+        }
+
         if (!b.Started && !b.PendingStart)
         {
             b.PendingStart = true;
@@ -318,6 +324,7 @@ public sealed class Scene
         _fixed.Remove(b);
         _update.Remove(b);
         _late.Remove(b);
+        _quit.Remove(b);
         Invoke(b, static x => x.CallOnDisable(), "OnDisable");
     }
 
@@ -358,6 +365,21 @@ public sealed class Scene
     internal void RunUpdates() => RunList(_update, static b => b.CallUpdate(), "Update");
 
     internal void RunLateUpdates() => RunList(_late, static b => b.CallLateUpdate(), "LateUpdate");
+
+    internal void RunApplicationQuit()
+    {
+        int count = _quit.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = _quit[i];
+            if (b is not null)
+            {
+                Invoke(b, static x => x.CallOnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+
+        _quit.Compact();
+    }
 
     internal void FlushDestroys()
     {

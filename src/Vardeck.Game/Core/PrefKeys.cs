@@ -1,0 +1,20 @@
+namespace Vardeck.Global;
+
+/// <summary>Preference keys for settings, flags and records.</summary>
+public static class PrefKeys
+{
+    public const string Pause = "Pause";
+    public const string Difficulty = "Difficulty";
+    public const string KillCount = "KillCount";
+    public const string DefaultSettings = "DefaultSettings";
+    public const string SfxVolume = "SFXVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string SfxMute = "SFXMute";
+    public const string MusicMute = "MusicMute";
+    public const string SkipTutorial = "SkipTutorial";
+    public const string SkipDifficulty = "SkipDifficulty";
+    public const string MaxTowerLevel = "MaxTowerLevel";
+
+    /// <summary>The tower-level key: 1 once a tower of the level has existed.</summary>
+    public static string TowerLevel(int level) => "Tower" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Vardeck.Engine;
+
+namespace Vardeck.Enemy;
+
+/// <summary>
+/// The contract of every enemy. Attackers damage an enemy only by lowering its health; the enemy
+/// notices on its own next frame.
+/// </summary>
+public abstract class EnemyAB : Behaviour
+{
+    public enum EnemyStatus
+    {
+        Idle = 0,
+        Move = 1,
+        Attack = 2,
+        Dead = 3,
+    }
+
+    public EnemyStatus currentStatus;
+    public float health;
+    public float damage;
+    public float gateDamage;
+    public float movementSpeed;
+    public float attackRate;
+    public bool starBasedModifier = true;
+    public bool switchMode;
+    public Queue<Vector3> textOffsets = new();
+
+    public abstract void Idle();
+
+    public abstract void Move();
+
+    public abstract void Attack(SceneObject target);
+
+    public abstract void Death();
+}

@@ -1,0 +1,20 @@
+using Vardeck.Engine;
+using Vardeck.Global;
+
+namespace Vardeck.Visual;
+
+/// <summary>Grows the field to one size: camera, slots, lanes and the attack line.</summary>
+public abstract class LevelSizeTransitionAB : Behaviour
+{
+    public float YAttackrestriction;
+
+    /// <summary>While set, running transition animations jump to their end.</summary>
+    public static bool skipTransition;
+
+    public abstract void InitiateTransition(bool b);
+
+    public abstract void SetSkip(bool b);
+
+    [ClassWideReset]
+    internal static void ResetClassWide() => skipTransition = false;
+}

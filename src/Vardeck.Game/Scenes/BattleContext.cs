@@ -1,0 +1,70 @@
+using Vardeck.Content;
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Global;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// The battle scene while it is being built. Sections create free objects (not yet in the scene),
+/// wire their fields and references, and the builder adopts every root at the end, so each
+/// behaviour wakes up with its fields already set, as a loaded scene would.
+/// </summary>
+public sealed class BattleContext
+{
+    private readonly List<SceneObject> _roots = new();
+
+    public BattleContext(Scene scene, GameContent content, BattleSetup setup)
+    {
+        Scene = scene;
+        Content = content;
+        Setup = setup;
+    }
+
+    public Scene Scene { get; }
+
+    public GameContent Content { get; }
+
+    public BattleSetup Setup { get; }
+
+    public GameEngine Engine => Scene.Engine;
+
+    /// <summary>Templates made by the sections (towers, crates, enemies...), kept outside the scene.</summary>
+    public Dictionary<string, SceneObject> Templates { get; } = new(StringComparer.Ordinal);
+
+    public SceneObject? CameraObject { get; set; }
+
+    public Camera? Camera { get; set; }
+
+    /// <summary>The screen canvas, tagged "Canvas".</summary>
+    public SceneObject? Canvas { get; set; }
+
+    public SceneVariables? SceneVariables { get; set; }
+
+    /// <summary>A free object: a root to adopt when no parent is given.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Adopts every root into the scene, in the order they were made.</summary>
+    internal void AdoptAll()
+    {
+        foreach (SceneObject root in _roots)
+        {
+            Scene.Adopt(root);
+        }
+
+        _roots.Clear();
+    }
+}

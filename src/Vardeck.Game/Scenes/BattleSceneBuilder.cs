@@ -1,0 +1,26 @@
+using Vardeck.Content;
+using Vardeck.Engine;
+
+namespace Vardeck.Scenes;
+
+/// <summary>Builds the battle scene from content, section by section.</summary>
+public static class BattleSceneBuilder
+{
+    /// <summary>The sections in building order; later ones may use what earlier ones made.</summary>
+    public static IReadOnlyList<IBattleSection> Sections { get; } =
+    [
+        new CoreSection(),
+    ];
+
+    public static BattleContext Build(Scene scene, GameContent content, BattleSetup setup)
+    {
+        var context = new BattleContext(scene, content, setup);
+        foreach (IBattleSection section in Sections)
+        {
+            section.Build(context);
+        }
+
+        context.AdoptAll();
+        return context;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vardeck.Scenes;
+
+/// <summary>How a battle starts, from the command line or the tests.</summary>
+public sealed class BattleSetup
+{
+    /// <summary>0 easy, 1 medium, 2 hard; null starts the default way.</summary>
+    public int? Difficulty { get; set; }
+
+    /// <summary>1-based level to start at; null starts the default way.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Whether the built-in player plays.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>How many levels the built-in player plays in a row.</summary>
+    public int Levels { get; set; } = 1;
+
+    /// <summary>Test enemies to put into the lanes at start: kind name and count.</summary>
+    public List<(string Kind, int Count)> Spawns { get; } = new();
+}

@@ -1,0 +1,6 @@
+namespace Vardeck.Scenes;
+
+public static class SceneNames
+{
+    public const string Battle = "Battle";
+}

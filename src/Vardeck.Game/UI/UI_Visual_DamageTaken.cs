@@ -1,0 +1,69 @@
+using Vardeck.Engine;
+using Vardeck.Engine.UI;
+using Vardeck.Global;
+using Color = Vardeck.Engine.Rendering.Color;
+
+namespace Vardeck.UI;
+
+/// <summary>
+/// A floating number: rises while the game runs, stays whole for half a second and fades out in the
+/// next half; its lifetime counts game time.
+/// </summary>
+public sealed class UI_Visual_DamageTaken : Behaviour
+{
+    public float translationSpeed = 0.01f;
+    public int damage;
+
+    private TextLabel? _text;
+    private Image? _image;
+    private Color _startColor = Color.White;
+    private Color _imageStartColor = Color.White;
+    private float _startTime;
+
+    public void DamageDealt(int d)
+    {
+        damage = d;
+        _text ??= Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (_text is not null)
+        {
+            _text.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Start()
+    {
+        // Read the colour here, after the spawner has tinted the text.
+        _text ??= Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
+        _image = Owner.GetComponentInChildren<Image>(includeInactive: true);
+        _startColor = _text?.Color ?? Color.White;
+        _imageStartColor = _image?.Color ?? Color.White;
+        _startTime = Engine.Clock.Time;
+    }
+
+    protected override void Update()
+    {
+        float elapsed = Engine.Clock.Time - _startTime;
+        if (elapsed > 1f)
+        {
+            Owner.Destroy();
+            return;
+        }
+
+        if (PauseFlag.IsSet(Engine.Prefs))
+        {
+            return;
+        }
+
+        Transform.Position += new System.Numerics.Vector3(0, translationSpeed, 0);
+        float t = Math.Clamp((elapsed - 0.5f) * 2f, 0f, 1f);
+        if (_text is not null)
+        {
+            _text.Color = Color.Lerp(_startColor, _startColor.WithAlpha(0), t);
+        }
+
+        if (_image is not null)
+        {
+            _image.Color = Color.Lerp(_imageStartColor, _imageStartColor.WithAlpha(0), t);
+        }
+    }
+}

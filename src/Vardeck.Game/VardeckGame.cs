@@ -1,0 +1,19 @@
+using Vardeck.Content;
+using Vardeck.Engine;
+using Vardeck.Scenes;
+
+namespace Vardeck;
+
+/// <summary>Installs the game's scenes into an engine; both hosts start the game through here.</summary>
+public static class VardeckGame
+{
+    /// <summary>Registers the scenes; content is loaded and checked first, so bad content stops the start.</summary>
+    public static void Install(GameEngine engine, GameContent content, BattleSetup setup, Action<BattleContext>? built = null)
+    {
+        engine.Scenes.Register(SceneNames.Battle, scene =>
+        {
+            BattleContext context = BattleSceneBuilder.Build(scene, content, setup);
+            built?.Invoke(context);
+        });
+    }
+}
