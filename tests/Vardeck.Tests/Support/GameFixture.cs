@@ -1,0 +1,40 @@
+using Vardeck.Engine;
+using Vardeck.Global;
+
+namespace Vardeck.Tests.Support;
+
+/// <summary>An engine fixture for game tests: class-wide game state is reset before and after.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(ulong seed = 1)
+    {
+        ClassWideState.ResetAll();
+        Engine = new EngineFixture(seed);
+    }
+
+    public EngineFixture Engine { get; }
+
+    public GameEngine Game => Engine.Engine;
+
+    public Scene Scene => Engine.Scene;
+
+    public Vardeck.Engine.Persistence.PreferenceStore Prefs => Engine.Engine.Prefs;
+
+    public void Frames(int count) => Engine.Frames(count);
+
+    public void Seconds(float seconds) => Engine.Seconds(seconds);
+
+    /// <summary>Builds an object outside the scene, lets the caller wire it, then adopts it.</summary>
+    public SceneObject Build(string name, Action<SceneObject> wire, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        wire(obj);
+        return Scene.Adopt(obj, parent);
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        ClassWideState.ResetAll();
+    }
+}
