@@ -164,16 +164,21 @@ internal sealed class PointerRouter
             return;
         }
 
+        if (released)
+        {
+            _pressed = null;
+            control.IsPressed = false;
+        }
+
         try
         {
+            // The last position counts before the release, so a slider ends where the finger left it.
+            control.PointerHeld(world);
             if (!released)
             {
-                control.PointerHeld(world);
                 return;
             }
 
-            _pressed = null;
-            control.IsPressed = false;
             UIElement? under = HitInterface(scene, _lastScreenPoint, screen);
             bool over = under is not null && ReferenceEquals(ControlOf(under), control);
             control.PointerUp(world, over);
