@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Engine.UI;
@@ -6,11 +7,8 @@ namespace Vardeck.Engine.UI;
 /// A pressable element. A click is a press and a release over the same button while it is
 /// interactable; the click actions then run in order.
 /// </summary>
-public sealed class Button : UIElement
+public sealed class Button : Selectable
 {
-    /// <summary>Greys the button out and ignores presses when false.</summary>
-    public bool Interactable { get; set; } = true;
-
     /// <summary>The actions run on a click. Method groups of components are remapped when a template is copied.</summary>
     public List<Action> OnClick { get; set; } = new();
 
@@ -18,9 +16,6 @@ public sealed class Button : UIElement
     public Image? TargetGraphic { get; set; }
 
     public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 1f);
-
-    /// <summary>True while the pointer that pressed this button is still down.</summary>
-    public bool IsPressed { get; internal set; }
 
     /// <summary>Runs the click actions if the button is interactable and live.</summary>
     public void Click()
@@ -41,6 +36,14 @@ public sealed class Button : UIElement
                 Engine.Log.Error($"Button '{Name}' action failed: {ex.Message}");
                 Engine.Log.Info(ex.ToString());
             }
+        }
+    }
+
+    internal override void PointerUp(Vector2 worldPoint, bool overThis)
+    {
+        if (overThis)
+        {
+            Click();
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
-    /// <summary>Canvases draw in ascending order.</summary>
+    /// <summary>Canvases draw in ascending order; of equal orders, the one enabled later draws on top.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>The canvas rect in canvas units, centred on the canvas origin.</summary>

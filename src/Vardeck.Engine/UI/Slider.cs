@@ -1,7 +1,12 @@
+using System.Numerics;
+
 namespace Vardeck.Engine.UI;
 
-/// <summary>A horizontal value picker; dragging along it sets the value.</summary>
-public sealed class Slider : UIElement
+/// <summary>
+/// A horizontal value picker. While it is pressed the value follows the pointer along its width:
+/// the left edge is the minimum, the right edge the maximum.
+/// </summary>
+public sealed class Slider : Selectable
 {
     private float _value;
 
@@ -24,6 +29,22 @@ public sealed class Slider : UIElement
     public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
+
+    internal override void PointerDown(Vector2 worldPoint) => FollowPointer(worldPoint);
+
+    internal override void PointerHeld(Vector2 worldPoint) => FollowPointer(worldPoint);
+
+    private void FollowPointer(Vector2 worldPoint)
+    {
+        if (!Interactable || Size.X <= 0)
+        {
+            return;
+        }
+
+        float x = Transform.InverseTransformPoint(worldPoint).X;
+        float t = Math.Clamp(x / Size.X + 0.5f, 0f, 1f);
+        Value = MinValue + t * (MaxValue - MinValue);
+    }
 
     private void SetValue(float value, bool notify)
     {

@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Vardeck.Engine.UI;
 
-/// <summary>An on / off switch; a click flips it.</summary>
-public sealed class Toggle : UIElement
+/// <summary>An on / off switch; a click (press and release over it while interactable) flips it.</summary>
+public sealed class Toggle : Selectable
 {
     private bool _isOn;
 
@@ -17,6 +19,14 @@ public sealed class Toggle : UIElement
     public Image? Checkmark { get; set; }
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    internal override void PointerUp(Vector2 worldPoint, bool overThis)
+    {
+        if (overThis && Interactable && IsActiveAndEnabled)
+        {
+            IsOn = !_isOn;
+        }
+    }
 
     private void Set(bool value, bool notify)
     {
