@@ -49,21 +49,30 @@ public sealed class Canvas : Behaviour
 
         float worldPerUnit = camera.OrthographicSize * 2f / Size.Y;
         Vector2 c = camera.Transform.Position2D;
-        Vector3 position = new(c.X, c.Y, 0);
-        Vector3 scaleVec = new(worldPerUnit, worldPerUnit, 1);
-        if (Transform.LocalPosition != position)
-        {
-            Transform.LocalPosition = position;
-        }
 
+        // A screen canvas may sit inside a world object (a panel of a box): place it in world terms.
+        Transform? parent = Transform.Parent;
+        Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
+        Vector3 scaleVec = new(
+            worldPerUnit / NonZero(parentScale.X),
+            worldPerUnit / NonZero(parentScale.Y),
+            1);
         if (Transform.LocalScale != scaleVec)
         {
             Transform.LocalScale = scaleVec;
         }
 
-        if (Transform.LocalRotation != 0)
+        if (Transform.Rotation != 0)
         {
-            Transform.LocalRotation = 0;
+            Transform.Rotation = 0;
+        }
+
+        Vector3 position = new(c.X, c.Y, parent?.Position.Z ?? 0);
+        if (Vector3.DistanceSquared(Transform.Position, position) > 1e-12f)
+        {
+            Transform.Position = position;
         }
     }
+
+    private static float NonZero(float v) => MathF.Abs(v) < 1e-9f ? 1f : v;
 }
