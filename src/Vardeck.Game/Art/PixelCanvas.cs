@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Art;
@@ -11,7 +12,6 @@ namespace Vardeck.Art;
 /// </summary>
 public sealed class PixelCanvas
 {
-    private const float Inv255 = 1f / 255f;
     private readonly float[] _distances;
     private readonly float[] _shifted;
 
@@ -54,21 +54,11 @@ public sealed class PixelCanvas
     /// <summary>Sets every pixel of the region, without blending.</summary>
     public void Clear(Color color)
     {
-        byte r = ToByte(color.R);
-        byte g = ToByte(color.G);
-        byte b = ToByte(color.B);
-        byte a = ToByte(color.A);
-        byte[] pixels = Image.Pixels;
+        uint value = Ink.Pack(color.R, color.G, color.B, color.A);
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan());
         for (int j = 0; j < Height; j++)
         {
-            int index = IndexOf(0, j);
-            for (int i = 0; i < Width; i++, index += 4)
-            {
-                pixels[index] = r;
-                pixels[index + 1] = g;
-                pixels[index + 2] = b;
-                pixels[index + 3] = a;
-            }
+            pixels.Slice(PixelOf(0, j), Width).Fill(value);
         }
     }
 
@@ -90,7 +80,7 @@ public sealed class PixelCanvas
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            Blend(Image.Pixels, IndexOf(x, y), color, coverage);
+            new Ink(color).Blend(ref MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan())[PixelOf(x, y)], coverage);
         }
     }
 
@@ -107,19 +97,19 @@ public sealed class PixelCanvas
 
         Span<float> d = _distances.AsSpan(0, x1 - x0);
         float band = MathF.Abs(grow) + 1f;
-        byte[] pixels = Image.Pixels;
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan());
         for (int j = y0; j < y1; j++)
         {
             float y = j + 0.5f;
             shape.RowDistances(x0 + 0.5f, y, d, band);
-            Color color = paint.At(y, min.Y, max.Y);
-            int index = IndexOf(x0, j);
-            for (int i = 0; i < d.Length; i++, index += 4)
+            var ink = new Ink(paint.At(y, min.Y, max.Y));
+            int index = PixelOf(x0, j);
+            for (int i = 0; i < d.Length; i++, index++)
             {
                 float coverage = Coverage(d[i] - grow);
                 if (coverage > 0f)
                 {
-                    Blend(pixels, index, color, coverage);
+                    ink.Blend(ref pixels[index], coverage);
                 }
             }
         }
@@ -143,7 +133,9 @@ public sealed class PixelCanvas
         Span<float> d = _distances.AsSpan(0, x1 - x0);
         Span<float> shifted = _shifted.AsSpan(0, x1 - x0);
         float band = w + 1f;
-        byte[] pixels = Image.Pixels;
+        Span<uint> pixels = MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan());
+        var outlineInk = new Ink(style.Outline);
+        var highlightInk = new Ink(style.Highlight);
         for (int j = y0; j < y1; j++)
         {
             float y = j + 0.5f;
@@ -153,9 +145,9 @@ public sealed class PixelCanvas
                 shape.RowDistances(x0 + 0.5f - offset.X, y - offset.Y, shifted, band);
             }
 
-            Color color = fill.At(y, min.Y, max.Y);
-            int index = IndexOf(x0, j);
-            for (int i = 0; i < d.Length; i++, index += 4)
+            var ink = new Ink(fill.At(y, min.Y, max.Y));
+            int index = PixelOf(x0, j);
+            for (int i = 0; i < d.Length; i++, index++)
             {
                 float outer = Coverage(d[i]);
                 if (outer <= 0f)
@@ -163,22 +155,24 @@ public sealed class PixelCanvas
                     continue;
                 }
 
-                // Outline first and the fill over it, so their shared edge never lets the background through.
+                // Outline first and the fill over it, so their shared edge never lets the background
+                // through; where an opaque fill covers the pixel whole, the outline would not show.
                 float inner = Coverage(d[i] + w);
-                if (outline)
+                ref uint pixel = ref pixels[index];
+                if (outline && !(inner >= 1f && ink.Opaque))
                 {
-                    Blend(pixels, index, style.Outline, outer);
+                    outlineInk.Blend(ref pixel, outer);
                 }
 
                 if (inner > 0f)
                 {
-                    Blend(pixels, index, color, inner);
+                    ink.Blend(ref pixel, inner);
                     if (highlight)
                     {
-                        float band2 = inner * (1f - Coverage(shifted[i] + w));
-                        if (band2 > 0f)
+                        float lit = inner * (1f - Coverage(shifted[i] + w));
+                        if (lit > 0f)
                         {
-                            Blend(pixels, index, style.Highlight, band2);
+                            highlightInk.Blend(ref pixel, lit);
                         }
                     }
                 }
@@ -211,39 +205,11 @@ public sealed class PixelCanvas
         return x0 < x1 && y0 < y1;
     }
 
-    private int IndexOf(int x, int y) => (((Y + y) * Image.Width) + X + x) * 4;
+    private int IndexOf(int x, int y) => PixelOf(x, y) * 4;
+
+    private int PixelOf(int x, int y) => ((Y + y) * Image.Width) + X + x;
 
     /// <summary>The share of a pixel inside an edge at signed distance d from its centre.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Blend(byte[] pixels, int index, Color color, float coverage)
-    {
-        float a = color.A * coverage;
-        if (a <= 0f)
-        {
-            return;
-        }
-
-        if (a >= 1f)
-        {
-            pixels[index] = ToByte(color.R);
-            pixels[index + 1] = ToByte(color.G);
-            pixels[index + 2] = ToByte(color.B);
-            pixels[index + 3] = 255;
-            return;
-        }
-
-        float keep = pixels[index + 3] * Inv255 * (1f - a);
-        float alpha = a + keep;
-        float scale = 1f / alpha;
-        pixels[index] = ToByte(((color.R * a) + (pixels[index] * Inv255 * keep)) * scale);
-        pixels[index + 1] = ToByte(((color.G * a) + (pixels[index + 1] * Inv255 * keep)) * scale);
-        pixels[index + 2] = ToByte(((color.B * a) + (pixels[index + 2] * Inv255 * keep)) * scale);
-        pixels[index + 3] = ToByte(alpha);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
 }

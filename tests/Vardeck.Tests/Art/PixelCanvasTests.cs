@@ -49,6 +49,8 @@ public sealed class PixelCanvasTests
         { "line", (Vector2.Distance(new(20, 20), new(80, 60)) * 10f) + (MathF.PI * 25f) },
         { "concave polygon", (80f * 80f) - (40f * 50f) },
         { "star", StarArea() },
+        { "grown circle", MathF.PI * 22.3f * 22.3f },
+        { "shrunk rounded rectangle", (54f * 24f) - ((4f - MathF.PI) * 25f) },
     };
 
     [Theory]
@@ -66,6 +68,8 @@ public sealed class PixelCanvasTests
             case "line": canvas.DrawLine(new Vector2(20, 20), new Vector2(80, 60), 10f, paint); break;
             case "concave polygon": canvas.FillPolygon(UShape, paint); break;
             case "star": canvas.FillPolygon(Star(), paint); break;
+            case "grown circle": canvas.Fill(new CircleShape(new Vector2(50.2f, 49.7f), 20.3f), paint, grow: 2f); break;
+            case "shrunk rounded rectangle": canvas.Fill(new RoundedRectShape(20.5f, 30.25f, 60f, 30f, 8f), paint, grow: -3f); break;
         }
 
         // The ellipse's distance is an approximation; the others are exact.
