@@ -1,73 +1,185 @@
+using System.Runtime.InteropServices;
+
 namespace Vardeck.Engine.Persistence;
 
 /// <summary>
-/// Integer, float and string values under string keys. Absent keys read as 0, 0.0 and "".
-/// PLACEHOLDER: memory only until the file store lands.
+/// Integer, float and string values under string keys. Absent keys read as 0, 0.0 and "" (or the
+/// given default); a key holds the type of its last write. Values live in memory: the game raises
+/// counters many times a second, so the file is written at most every <see cref="WriteInterval"/>
+/// seconds of real time while there are changes, and at <see cref="Save"/>.
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, float> _floats = new();
-    private readonly Dictionary<string, string> _strings = new();
+    /// <summary>The store's file name in the data directory.</summary>
+    public const string FileName = "prefs.json";
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+    /// <summary>Seconds of real time between two writes of the file.</summary>
+    public const double WriteInterval = 2.0;
 
-    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float v) ? v : defaultValue;
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly PreferenceFile? _file;
+    private bool _dirty;
+    private bool _failing;
+    private double _lastAttempt = double.NegativeInfinity;
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out string? v) ? v : defaultValue;
+    /// <summary>A store kept in memory only.</summary>
+    public PreferenceStore()
+    {
+    }
+
+    /// <summary>A store backed by a file (null: memory only). The file is read at once.</summary>
+    public PreferenceStore(string? filePath, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (filePath is not null)
+        {
+            _file = new PreferenceFile(filePath, log);
+            _file.Load(_values);
+        }
+    }
+
+    /// <summary>The backing file, or null for a store in memory only.</summary>
+    public string? FilePath => _file?.Path;
+
+    /// <summary>True while changes have not reached the file.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
+
+    /// <summary>Successful writes of the file so far.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>A store backed by <see cref="FileName"/> in the given directory.</summary>
+    public static PreferenceStore InDirectory(string directory, ILog log) => new(Path.Combine(directory, FileName), log);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out PreferenceValue v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out PreferenceValue v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out PreferenceValue v) && v.Type == PreferenceType.String ? v.String! : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        _floats.Remove(key);
-        _strings.Remove(key);
-        _ints[key] = value;
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool exists);
+        if (exists && slot.Type == PreferenceType.Int && slot.Int == value)
+        {
+            return;
+        }
+
+        slot = PreferenceValue.OfInt(value);
+        _dirty = true;
     }
 
     public void SetFloat(string key, float value)
     {
-        _ints.Remove(key);
-        _strings.Remove(key);
-        _floats[key] = value;
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool exists);
+
+        // Bitwise, so NaN and -0 count as values of their own.
+        if (exists && slot.Type == PreferenceType.Float && BitConverter.SingleToInt32Bits(slot.Float) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
+
+        slot = PreferenceValue.OfFloat(value);
+        _dirty = true;
     }
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings[key] = value;
+        ArgumentNullException.ThrowIfNull(value);
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool exists);
+        if (exists && slot.Type == PreferenceType.String && string.Equals(slot.String, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        slot = PreferenceValue.OfString(value);
+        _dirty = true;
     }
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
+        if (_values.Remove(key))
+        {
+            _dirty = true;
+        }
     }
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            _dirty = true;
+        }
     }
 
-    /// <summary>Adds to the integer under a key (read, add, write back).</summary>
+    /// <summary>Adds to the integer under a key (read, add, write back), wrapping at 32 bits; returns the new value.</summary>
     public int AddInt(string key, int amount)
     {
-        int value = unchecked(GetInt(key) + amount);
-        SetInt(key, value);
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool exists);
+        bool wasInt = exists && slot.Type == PreferenceType.Int;
+        int value = unchecked((wasInt ? slot.Int : 0) + amount);
+        if (!wasInt || amount != 0)
+        {
+            slot = PreferenceValue.OfInt(value);
+            _dirty = true;
+        }
+
         return value;
     }
 
     /// <summary>Called by the engine once a frame with the real time; writes the file when due.</summary>
     public void Update(double realTime)
     {
+        if (!_dirty || _file is null || !_file.CanWrite)
+        {
+            return;
+        }
+
+        // A clock that went back (a new engine on this store) makes a write due at once.
+        if (realTime - _lastAttempt < WriteInterval && realTime >= _lastAttempt)
+        {
+            return;
+        }
+
+        _lastAttempt = realTime;
+        Write();
     }
 
     /// <summary>Writes pending changes now.</summary>
     public void Save()
     {
+        if (_dirty && _file is not null && _file.CanWrite)
+        {
+            Write();
+        }
+    }
+
+    private void Write()
+    {
+        PreferenceFile file = _file!;
+        if (file.TryWrite(_values, out string? error))
+        {
+            _dirty = false;
+            WriteCount++;
+            if (_failing)
+            {
+                _failing = false;
+                file.Log.Info($"Preferences written to '{file.Path}' again.");
+            }
+        }
+        else if (!_failing)
+        {
+            // Once per run of failures: a full disk must not flood the log every two seconds.
+            _failing = true;
+            file.Log.Warning($"Preferences could not be written to '{file.Path}' ({error}); keeping the changes in memory and trying again.");
+        }
     }
 }

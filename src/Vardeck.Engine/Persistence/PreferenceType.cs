@@ -1,0 +1,8 @@
+namespace Vardeck.Engine.Persistence;
+
+internal enum PreferenceType : byte
+{
+    Int,
+    Float,
+    String,
+}
