@@ -1,3 +1,4 @@
+using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Scenes;
@@ -8,11 +9,11 @@ namespace Vardeck;
 public static class VardeckGame
 {
     /// <summary>Registers the scenes; content is loaded and checked first, so bad content stops the start.</summary>
-    public static void Install(GameEngine engine, GameContent content, BattleSetup setup, Action<BattleContext>? built = null)
+    public static void Install(GameEngine engine, GameContent content, GameArt art, BattleSetup setup, Action<BattleContext>? built = null)
     {
         engine.Scenes.Register(SceneNames.Battle, scene =>
         {
-            BattleContext context = BattleSceneBuilder.Build(scene, content, setup);
+            BattleContext context = BattleSceneBuilder.Build(scene, content, art, setup);
             built?.Invoke(context);
         });
     }

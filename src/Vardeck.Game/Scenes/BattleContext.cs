@@ -1,3 +1,4 @@
+using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
@@ -14,12 +15,15 @@ public sealed class BattleContext
 {
     private readonly List<SceneObject> _roots = new();
 
-    public BattleContext(Scene scene, GameContent content, BattleSetup setup)
+    public BattleContext(Scene scene, GameContent content, GameArt art, BattleSetup setup)
     {
         Scene = scene;
         Content = content;
+        Art = art;
         Setup = setup;
     }
+
+    public GameArt Art { get; }
 
     public Scene Scene { get; }
 

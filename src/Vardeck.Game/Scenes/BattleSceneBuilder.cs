@@ -1,3 +1,4 @@
+using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 
@@ -12,9 +13,9 @@ public static class BattleSceneBuilder
         new CoreSection(),
     ];
 
-    public static BattleContext Build(Scene scene, GameContent content, BattleSetup setup)
+    public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)
     {
-        var context = new BattleContext(scene, content, setup);
+        var context = new BattleContext(scene, content, art, setup);
         foreach (IBattleSection section in Sections)
         {
             section.Build(context);
