@@ -35,6 +35,9 @@ public static class SoundBank
         ["event:/Music/Credits"] = Pad(-5, 0, 4, 7),
     };
 
+    /// <summary>Every path with a sound of its own.</summary>
+    public static IEnumerable<string> Paths => s_recipes.Keys;
+
     public static bool IsMusic(string eventPath) => eventPath.StartsWith("event:/Music", StringComparison.OrdinalIgnoreCase);
 
     public static SoundRecipe For(string eventPath)
