@@ -21,11 +21,13 @@ public static class HeadlessRunner
     {
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
         long frames = FramesFor(options.SimulatedSeconds);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         double wall = Run(setup.Engine, frames);
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, seed {setup.Seed}");
+            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;

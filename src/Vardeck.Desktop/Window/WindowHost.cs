@@ -57,6 +57,10 @@ public static class WindowHost
         double firstFrameSeconds = 0;
         long frames = 0;
         bool screenshotFailed = false;
+
+        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
+        const long WarmUpFrames = 60;
+        long allocatedAtWarmUp = 0;
         while (true)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -74,6 +78,11 @@ public static class WindowHost
             renderer.Draw(engine.Scene, engine.Screen);
             Raylib.EndDrawing();
             frames++;
+            if (frames == WarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (frames == 1)
             {
                 firstFrameSeconds = SinceProcessStart();
@@ -95,10 +104,14 @@ public static class WindowHost
         }
 
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        long steadyFrames = frames - WarmUpFrames;
+        string allocation = steadyFrames > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated a frame after warm-up")
+            : string.Empty;
         using var process = Process.GetCurrentProcess();
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"window: {frames} frames in {wall:0.###} s; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+            $"window: {frames} frames in {wall:0.###} s; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool reported = RunReports.WriteIfAsked(options, engine, wall, stderr);

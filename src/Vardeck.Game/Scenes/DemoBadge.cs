@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Engine.Input;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
@@ -27,12 +28,20 @@ public sealed class DemoBadge : Behaviour, ITapHandler
 
     public Button? Trigger { get; set; }
 
+    public AudioEmitter? Sound { get; set; }
+
     /// <summary>How long the button rests after a click, in game seconds.</summary>
     public float RestSeconds { get; set; } = 0.6f;
 
     public int Recolours { get; private set; }
 
-    public void OnTap() => Recolour();
+    public void OnTap()
+    {
+        if (!Trigger.Exists() || Trigger!.Interactable)
+        {
+            Recolour();
+        }
+    }
 
     public void Recolour()
     {
@@ -46,6 +55,11 @@ public sealed class DemoBadge : Behaviour, ITapHandler
         Renderer!.Color = Palette[_colour];
         Renderer.Material ??= new Material("badge");
         Renderer.Material.Greyscale = Recolours % 4 == 0 ? 1f : 0f;
+        if (Sound.Exists())
+        {
+            Sound!.Play();
+        }
+
         StopAllRoutines();
         StartRoutine(Pop());
     }

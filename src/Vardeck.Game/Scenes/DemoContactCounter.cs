@@ -1,4 +1,5 @@
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
@@ -14,6 +15,8 @@ public sealed class DemoContactCounter : Behaviour, ITriggerListener
 
     public SpriteRenderer? Zone { get; set; }
 
+    public AudioEmitter? Sound { get; set; }
+
     public Color IdleColor { get; set; } = new(0.35f, 0.62f, 0.95f, 0.45f);
 
     public Color LitColor { get; set; } = new(1f, 0.86f, 0.3f, 0.7f);
@@ -24,6 +27,11 @@ public sealed class DemoContactCounter : Behaviour, ITriggerListener
     {
         Count++;
         _inside++;
+        if (Sound.Exists())
+        {
+            Sound!.Play();
+        }
+
         Show();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
@@ -8,12 +9,15 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// A small scene that walks the engine's main paths: a camera, painted sprites, a button, a toggle
-/// and a slider, a trigger that counts a ball passing through it, and a routine. The hosts start
+/// and a slider, a trigger that counts a ball passing through it, a routine, music and sounds. The hosts start
 /// it until the battle scene exists.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
+    public const string MusicEvent = "event:/Music/MainMenu";
+    public const string ClickEvent = "event:/UI/Click";
+    public const string ContactEvent = "event:/UI/Tap";
 
     private static readonly Color Ink = new(0.16f, 0.11f, 0.09f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
@@ -27,6 +31,9 @@ public static class DemoScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.Background = new Color(0.42f, 0.62f, 0.3f);
+        AudioEmitter music = cameraObject.AddComponent<AudioEmitter>();
+        music.EventPath = MusicEvent;
+        music.Play();
 
         // The zone the ball runs through, and the ball.
         SceneObject zone = scene.CreateObject("Zone");
@@ -37,6 +44,8 @@ public static class DemoScene
         zone.AddComponent<BoxVolume>().Size = new Vector2(2.2f, 1.6f);
         DemoContactCounter counter = zone.AddComponent<DemoContactCounter>();
         counter.Zone = zoneRenderer;
+        counter.Sound = zone.AddComponent<AudioEmitter>();
+        counter.Sound.EventPath = ContactEvent;
 
         SceneObject ball = scene.CreateObject("Ball");
         ball.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
@@ -54,6 +63,8 @@ public static class DemoScene
         badgeObject.AddComponent<CircleVolume>().Radius = 0.92f;
         DemoBadge badge = badgeObject.AddComponent<DemoBadge>();
         badge.Renderer = badgeRenderer;
+        badge.Sound = badgeObject.AddComponent<AudioEmitter>();
+        badge.Sound.EventPath = ClickEvent;
 
         // The interface, in reference units (1080 x 1920, origin in the centre).
         SceneObject canvasObject = scene.CreateObject("Canvas");

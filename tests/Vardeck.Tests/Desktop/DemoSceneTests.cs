@@ -1,5 +1,6 @@
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Scenes;
@@ -31,6 +32,7 @@ public sealed class DemoSceneTests
 
         Assert.Equal(0, fx.Log.ProblemCount);
         Assert.NotNull(scene.MainCamera);
+        Assert.Equal(DemoScene.MusicEvent, ((SilentAudioBackend)fx.Engine.Audio.Backend).Played[0]);
         Assert.All(xs, x => Assert.InRange(x, -2.2f, 2.2f));
         Assert.True(xs.Max() > 1.5f && xs.Min() < -1.5f, $"the ball should swing both ways: {string.Join(", ", xs)}");
         Assert.InRange(scene.FindFirst<DemoClock>()!.Seconds, 7, 8);
@@ -53,6 +55,7 @@ public sealed class DemoSceneTests
         Assert.False(button.Interactable);
         button.Click(); // ignored while resting
         Assert.Equal(1, scene.FindFirst<DemoBadge>()!.Recolours);
+        Assert.Single(((SilentAudioBackend)fx.Engine.Audio.Backend).Played, DemoScene.ClickEvent);
 
         fx.Seconds(0.7f);
         Assert.True(button.Interactable);
