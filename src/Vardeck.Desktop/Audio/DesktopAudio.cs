@@ -14,7 +14,8 @@ internal static class DesktopAudio
             return device;
         }
 
-        log.Warning("No audio device found: the game runs without sound.");
+        // raylib has already warned that the device failed.
+        log.Info("No audio device: the game runs without sound.");
         return new SilentAudioBackend { RecordPaths = false };
     }
 }

@@ -108,9 +108,9 @@ internal sealed unsafe class TextureCache : IDisposable
                 return gpu;
             }
 
-            // Sprites are often drawn smaller than painted: mipmaps keep them smooth.
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            // Art is painted near the size it is shown at, so bilinear filtering is enough;
+            // mipmaps would also bleed neighbours into each other on an atlas.
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }

@@ -21,31 +21,46 @@ public static class WindowHost
 
     public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, GameInfo.Title);
-        if (!Raylib.IsWindowReady())
+        IAudioBackend? audio = null;
+        IAudioBackend OpenAudio(ILog log)
         {
-            stderr.WriteLine($"{CommandLineParser.ProgramName}: could not open a window; is a display available? Without one, use --headless.");
-            return Program.ExitFailed;
+            // The sound device is raylib's first call: from here on it speaks through our log.
+            RaylibLog.RouteTo(log);
+            return audio = DesktopAudio.Open(log);
         }
 
-        IAudioBackend? audio = null;
+        // The scene is built before the window opens: it may not need the GPU until it is drawn.
+        GameSetup setup = GameSetup.Create(options, OpenAudio, stderr);
         try
         {
-            Raylib.SetWindowMinSize(Width / 4, Height / 4);
-            Raylib.SetExitKey(KeyboardKey.Escape);
-            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(Width, Height, GameInfo.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                setup.Log.Error("Could not open a window.");
+                stderr.WriteLine($"{CommandLineParser.ProgramName}: could not open a window; is a display available? Without one, use --headless.");
+                return Program.ExitFailed;
+            }
 
-            using GameSetup setup = GameSetup.Create(options, log => audio = DesktopAudio.Open(log), stderr);
-            using var renderer = new SceneRenderer(setup.Log);
-            return Loop(options, setup, renderer, stdout, stderr);
+            try
+            {
+                Raylib.SetWindowMinSize(Width / 4, Height / 4);
+                Raylib.SetExitKey(KeyboardKey.Escape);
+                int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+                using var renderer = new SceneRenderer(setup.Log);
+                return Loop(options, setup, renderer, stdout, stderr);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
-            Raylib.CloseWindow();
+            setup.Dispose();
+            RaylibLog.Detach();
         }
     }
 

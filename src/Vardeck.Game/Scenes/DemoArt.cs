@@ -109,39 +109,61 @@ public static class DemoArt
         return cross <= 0;
     }
 
-    /// <summary>Paints a region, averaging a few samples per pixel so edges come out smooth.</summary>
+    /// <summary>
+    /// Paints a region. Where a pixel's four corners agree it takes their average; elsewhere (the
+    /// edges) it averages a grid of samples, so edges come out smooth without sampling everything.
+    /// </summary>
     private static void Fill(PixelImage image, int x0, int y0, int width, int height, Func<Vector2, Color> shade)
     {
+        var corners = new Color[(width + 1) * (height + 1)];
+        for (int y = 0; y <= height; y++)
+        {
+            for (int x = 0; x <= width; x++)
+            {
+                corners[y * (width + 1) + x] = shade(new Vector2(x, y));
+            }
+        }
+
         byte[] pixels = image.Pixels;
-        const float step = 1f / Samples;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < Samples; sy++)
-                {
-                    for (int sx = 0; sx < Samples; sx++)
-                    {
-                        Color c = shade(new Vector2(x + (sx + 0.5f) * step, y + (sy + 0.5f) * step));
-                        r += c.R * c.A;
-                        g += c.G * c.A;
-                        b += c.B * c.A;
-                        a += c.A;
-                    }
-                }
-
+                int c = y * (width + 1) + x;
+                Color a = corners[c], b = corners[c + 1], d = corners[c + width + 1], e = corners[c + width + 2];
+                Color pixel = Close(a, b) && Close(a, d) && Close(a, e)
+                    ? new Color((a.R + b.R + d.R + e.R) / 4, (a.G + b.G + d.G + e.G) / 4, (a.B + b.B + d.B + e.B) / 4, (a.A + b.A + d.A + e.A) / 4)
+                    : Supersample(shade, x, y);
                 int i = ((y0 + y) * image.Width + x0 + x) * 4;
-                if (a > 0)
-                {
-                    pixels[i] = ToByte(r / a);
-                    pixels[i + 1] = ToByte(g / a);
-                    pixels[i + 2] = ToByte(b / a);
-                }
-
-                pixels[i + 3] = ToByte(a / (Samples * Samples));
+                pixels[i] = ToByte(pixel.R);
+                pixels[i + 1] = ToByte(pixel.G);
+                pixels[i + 2] = ToByte(pixel.B);
+                pixels[i + 3] = ToByte(pixel.A);
             }
         }
+    }
+
+    private static bool Close(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 0.02f;
+
+    private static Color Supersample(Func<Vector2, Color> shade, int x, int y)
+    {
+        const float step = 1f / Samples;
+        float r = 0, g = 0, b = 0, a = 0;
+        for (int sy = 0; sy < Samples; sy++)
+        {
+            for (int sx = 0; sx < Samples; sx++)
+            {
+                Color c = shade(new Vector2(x + (sx + 0.5f) * step, y + (sy + 0.5f) * step));
+                r += c.R * c.A;
+                g += c.G * c.A;
+                b += c.B * c.A;
+                a += c.A;
+            }
+        }
+
+        // Colours are averaged by coverage, so a transparent sample adds no dark fringe.
+        return a > 0 ? new Color(r / a, g / a, b / a, a / (Samples * Samples)) : Color.Clear;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
