@@ -48,7 +48,7 @@ public sealed class HeadlessRunTests
     private static string RunHeadless(TempFolder temp, string name, string seed)
     {
         string report = temp.File($"report-{name}.json");
-        VardeckProcess.Result run = VardeckProcess.Run(
+        ProcessResult run = VardeckProcess.Run(
             temp.Path,
             Timeout,
             "--headless", "--seconds", "5", "--seed", seed, "--report", report, "--data-dir", temp.File("data-" + name));

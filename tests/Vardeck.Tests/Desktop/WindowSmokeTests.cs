@@ -11,7 +11,7 @@ public sealed class WindowSmokeTests
         using var temp = new TempFolder();
         string shot = temp.File("shots/smoke.png");
 
-        VardeckProcess.Result run = VardeckProcess.Run(
+        ProcessResult run = VardeckProcess.Run(
             temp.Path,
             TimeSpan.FromMinutes(2),
             "--frames", "30", "--screenshot", shot, "--data-dir", temp.File("data"));

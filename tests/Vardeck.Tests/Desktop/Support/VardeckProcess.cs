@@ -5,9 +5,7 @@ namespace Vardeck.Tests.Desktop.Support;
 /// <summary>Runs the real built executable (vardeck.dll, copied beside the tests) and collects what it printed.</summary>
 public static class VardeckProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Errors);
-
-    public static Result Run(string workingDirectory, TimeSpan timeout, params string[] args)
+    public static ProcessResult Run(string workingDirectory, TimeSpan timeout, params string[] args)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
         var start = new ProcessStartInfo(host)
@@ -33,6 +31,6 @@ public static class VardeckProcess
             throw new TimeoutException($"vardeck {string.Join(' ', args)} ran longer than {timeout}: {errors.Result}");
         }
 
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return new ProcessResult(process.ExitCode, output.Result, errors.Result);
     }
 }
