@@ -1,10 +1,46 @@
+using Vardeck.Desktop.Headless;
+using Vardeck.Desktop.Launch;
+using Vardeck.Desktop.Window;
+
 namespace Vardeck.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program for a command line; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        Console.WriteLine(GameInfo.Title);
-        return 0;
+        LaunchOptions options;
+        try
+        {
+            options = CommandLineParser.Default.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            stderr.WriteLine($"Try '{CommandLineParser.ProgramName} --help' for the options.");
+            return ExitBadUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            stdout.Write(CommandLineParser.Default.Usage());
+            return ExitOk;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessRunner.Execute(options, stdout, stderr) : WindowHost.Execute(options, stdout, stderr);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            return ExitFailed;
+        }
     }
 }

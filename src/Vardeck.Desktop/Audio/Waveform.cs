@@ -1,0 +1,10 @@
+namespace Vardeck.Desktop.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}

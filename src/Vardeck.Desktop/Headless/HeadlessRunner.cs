@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vardeck.Desktop.Launch;
+using Vardeck.Engine;
+
+namespace Vardeck.Desktop.Headless;
+
+/// <summary>
+/// Runs the game without a window: no raylib, no audio device, fixed 1/60 s frames as fast as the
+/// machine goes. Every random draw comes from the engine's seeded random, so a seed repeats a run.
+/// </summary>
+public static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Whole frames needed to cover the simulated seconds.</summary>
+    public static long FramesFor(double seconds) => (long)Math.Ceiling(seconds * 60.0 - 1e-6);
+
+    /// <summary>The headless command: set up, run, report. Returns the exit code.</summary>
+    public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
+        long frames = FramesFor(options.SimulatedSeconds);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        double wall = Run(setup.Engine, frames);
+        double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
+        double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
+        string summary = string.Create(
+            CultureInfo.InvariantCulture,
+            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}");
+        setup.Log.Info(summary);
+        stdout.WriteLine(summary);
+        return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;
+    }
+
+    /// <summary>Runs the frames and returns the wall-clock seconds they took.</summary>
+    public static double Run(GameEngine engine, long frames)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (long i = 0; i < frames; i++)
+        {
+            engine.RunFrame(FrameSeconds);
+        }
+
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Vardeck.Desktop.Launch;
+
+/// <summary>Reads flag values, with messages that name the flag and what it wants.</summary>
+public static class CommandLineValues
+{
+    public static int PositiveInt(string flag, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+        {
+            throw new CommandLineException($"{flag} needs a whole number of at least 1, not '{value}'.");
+        }
+
+        return n;
+    }
+
+    public static ulong Seed(string flag, string value)
+    {
+        if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n))
+        {
+            throw new CommandLineException($"{flag} needs a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
+        }
+
+        return n;
+    }
+
+    public static double PositiveSeconds(string flag, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s)
+            || !double.IsFinite(s) || s <= 0 || s > 1e7)
+        {
+            throw new CommandLineException($"{flag} needs a number of seconds above 0 (like 30 or 2.5), not '{value}'.");
+        }
+
+        return s;
+    }
+
+    public static string Path(string flag, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new CommandLineException($"{flag} needs a path, not an empty value.");
+        }
+
+        return value;
+    }
+
+    public static string PngPath(string flag, string value)
+    {
+        Path(flag, value);
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"{flag} needs a file name ending in .png, not '{value}'.");
+        }
+
+        return value;
+    }
+
+    /// <summary>One of a fixed set of words, compared without regard to case; returns it in lower case.</summary>
+    public static string Choice(string flag, string value, params string[] choices)
+    {
+        foreach (string choice in choices)
+        {
+            if (string.Equals(choice, value, StringComparison.OrdinalIgnoreCase))
+            {
+                return choice;
+            }
+        }
+
+        throw new CommandLineException($"{flag} needs one of {string.Join(", ", choices)}, not '{value}'.");
+    }
+}

@@ -1,0 +1,70 @@
+using Vardeck.Engine;
+using Vardeck.Engine.Audio;
+using Vardeck.Engine.Persistence;
+using Vardeck.Engine.Platform;
+
+namespace Vardeck.Desktop.Launch;
+
+/// <summary>Builds an engine the way both hosts run it: the data folder, its log and preferences, the seed and the first scene.</summary>
+public sealed class GameSetup : IDisposable
+{
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine)
+    {
+        DataDirectory = dataDirectory;
+        Seed = seed;
+        Log = log;
+        Engine = engine;
+    }
+
+    public string DataDirectory { get; }
+
+    public ulong Seed { get; }
+
+    public Log Log { get; }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Makes the data folder (throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made) and an engine on the first scene.</summary>
+    public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
+    {
+        string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot use the data folder '{dataDirectory}': {ex.Message}", ex);
+        }
+
+        var log = new Log(Path.Combine(dataDirectory, Launch.DataDirectory.LogFileName), console, LogLevel.Warning);
+        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        log.Info($"{GameInfo.Title} starting; data in {dataDirectory}; seed {seed}.");
+
+        var engine = new GameEngine(new EngineOptions
+        {
+            Seed = seed,
+            Log = log,
+            Preferences = CreatePreferences(Path.Combine(dataDirectory, Launch.DataDirectory.PreferencesFileName)),
+            AudioBackend = audio(log),
+            Platform = new PlatformServices { DataDirectory = dataDirectory },
+        });
+        GameScenes.Register(engine.Scenes);
+        engine.LoadSceneNow(GameScenes.First);
+        return new GameSetup(dataDirectory, seed, log, engine);
+    }
+
+    /// <summary>The one place the preference store is made, so its file can be handed to it.</summary>
+    public static PreferenceStore CreatePreferences(string filePath)
+    {
+        _ = filePath; // The store keeps to memory until it can write this file.
+        return new PreferenceStore();
+    }
+
+    /// <summary>Saves what must outlive the run and closes the log.</summary>
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        Log.Dispose();
+    }
+}

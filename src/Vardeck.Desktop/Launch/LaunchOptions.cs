@@ -1,0 +1,33 @@
+namespace Vardeck.Desktop.Launch;
+
+/// <summary>What the command line asked for. Unset values are null and take their defaults where they are used.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Simulated seconds of a headless run when none are given.</summary>
+    public const double DefaultSeconds = 60;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Run without a window, audio device or frame pacing.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Window runs: quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Window runs: save the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where preferences, saves and the log live; the per-user folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Headless runs: simulated seconds to run.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>Write the run report (JSON) to this file at the end.</summary>
+    public string? ReportPath { get; init; }
+
+    public double SimulatedSeconds => Seconds ?? DefaultSeconds;
+}

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Vardeck.Desktop.Audio;
+using Vardeck.Desktop.Launch;
+using Vardeck.Desktop.Rendering;
+using Vardeck.Engine;
+using Vardeck.Engine.Audio;
+
+namespace Vardeck.Desktop.Window;
+
+/// <summary>
+/// The game in a resizable window. Each frame: the mouse to the engine's pointer, the screen to
+/// the render size, the engine's tick, drawing, the end of the frame. Esc closes, F11 toggles
+/// fullscreen (borderless, at the desktop's resolution).
+/// </summary>
+public static class WindowHost
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        IAudioBackend? audio = null;
+        IAudioBackend OpenAudio(ILog log)
+        {
+            // The sound device is raylib's first call: from here on it speaks through our log.
+            RaylibLog.RouteTo(log);
+            return audio = DesktopAudio.Open(log);
+        }
+
+        // The scene is built before the window opens: it may not need the GPU until it is drawn.
+        GameSetup setup = GameSetup.Create(options, OpenAudio, stderr);
+        try
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(Width, Height, GameInfo.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                setup.Log.Error("Could not open a window.");
+                stderr.WriteLine($"{CommandLineParser.ProgramName}: could not open a window; is a display available? Without one, use --headless.");
+                return Program.ExitFailed;
+            }
+
+            try
+            {
+                Raylib.SetWindowMinSize(Width / 4, Height / 4);
+                Raylib.SetExitKey(KeyboardKey.Escape);
+                int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+                using var renderer = new SceneRenderer(setup.Log);
+                return Loop(options, setup, renderer, stdout, stderr);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            setup.Dispose();
+            RaylibLog.Detach();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, GameSetup setup, SceneRenderer renderer, TextWriter stdout, TextWriter stderr)
+    {
+        GameEngine engine = setup.Engine;
+        var pointer = new PointerMapping(engine.Input);
+        long started = Stopwatch.GetTimestamp();
+        double firstFrameSeconds = 0;
+        long frames = 0;
+        bool screenshotFailed = false;
+
+        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
+        const long WarmUpFrames = 60;
+        long allocatedAtWarmUp = 0;
+        while (true)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            int width = Raylib.GetRenderWidth();
+            int height = Raylib.GetRenderHeight();
+            engine.Screen.Resize(width, height);
+            pointer.Update(width, height);
+            engine.Tick(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Scene, engine.Screen);
+            Raylib.EndDrawing();
+            frames++;
+            if (frames == WarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (frames == 1)
+            {
+                firstFrameSeconds = SinceProcessStart();
+                setup.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {firstFrameSeconds:0.000} s after start."));
+            }
+
+            // Input is polled inside EndDrawing, so a close asked for now is seen here.
+            bool last = Raylib.WindowShouldClose() || (options.Frames is int limit && frames >= limit);
+            if (last && options.ScreenshotPath is not null)
+            {
+                screenshotFailed = !SaveScreenshot(options.ScreenshotPath, setup.Log, stderr);
+            }
+
+            engine.EndFrame();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        long steadyFrames = frames - WarmUpFrames;
+        string allocation = steadyFrames > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated a frame after warm-up")
+            : string.Empty;
+        using var process = Process.GetCurrentProcess();
+        string summary = string.Create(
+            CultureInfo.InvariantCulture,
+            $"window: {frames} frames in {wall:0.###} s; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
+        setup.Log.Info(summary);
+        stdout.WriteLine(summary);
+        bool reported = RunReports.WriteIfAsked(options, engine, wall, stderr);
+        return screenshotFailed || !reported ? Program.ExitFailed : Program.ExitOk;
+    }
+
+    private static bool SaveScreenshot(string path, ILog log, TextWriter stderr)
+    {
+        try
+        {
+            if (Screenshot.Save(path, out string full))
+            {
+                log.Info($"Screenshot saved to {full}.");
+                return true;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: could not save the screenshot '{path}': {ex.Message}");
+            return false;
+        }
+
+        stderr.WriteLine($"{CommandLineParser.ProgramName}: could not save the screenshot '{path}'.");
+        return false;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
+    }
+}

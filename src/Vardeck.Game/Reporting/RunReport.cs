@@ -1,0 +1,44 @@
+namespace Vardeck.Reporting;
+
+/// <summary>
+/// The state of a run at its end, as the hosts write it for tools and tests. Game fields stay null
+/// until a source in the scene fills them; the host fills the run counters.
+/// </summary>
+public sealed class RunReport
+{
+    /// <summary>"won", "lost", "running" or "menu".</summary>
+    public string? Result { get; set; }
+
+    /// <summary>"easy", "medium" or "hard".</summary>
+    public string? Difficulty { get; set; }
+
+    public int? Level { get; set; }
+
+    public int? Wave { get; set; }
+
+    public int? Gold { get; set; }
+
+    public float? GateHealth { get; set; }
+
+    public float? GateMaxHealth { get; set; }
+
+    /// <summary>The levels of the towers on the field.</summary>
+    public IReadOnlyList<int>? Towers { get; set; }
+
+    public int? Crates { get; set; }
+
+    public int? EnemiesAlive { get; set; }
+
+    public int? Kills { get; set; }
+
+    public int? Stars { get; set; }
+
+    public long Frames { get; set; }
+
+    public double SimulatedSeconds { get; set; }
+
+    public double WallSeconds { get; set; }
+
+    /// <summary>The number of warning and error lines written to the log.</summary>
+    public int Log { get; set; }
+}

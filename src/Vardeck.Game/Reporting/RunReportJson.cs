@@ -1,0 +1,104 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Vardeck.Reporting;
+
+/// <summary>
+/// Writes a report as JSON with its keys always in the same order and numbers in invariant form,
+/// so two runs of one seed compare line by line.
+/// </summary>
+public static class RunReportJson
+{
+    public static string ToJson(RunReport report)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            WriteString(json, "result", report.Result);
+            WriteString(json, "difficulty", report.Difficulty);
+            WriteInt(json, "level", report.Level);
+            WriteInt(json, "wave", report.Wave);
+            WriteInt(json, "gold", report.Gold);
+            WriteFloat(json, "gateHealth", report.GateHealth);
+            WriteFloat(json, "gateMaxHealth", report.GateMaxHealth);
+            if (report.Towers is null)
+            {
+                json.WriteNull("towers");
+            }
+            else
+            {
+                json.WriteStartArray("towers");
+                foreach (int level in report.Towers)
+                {
+                    json.WriteNumberValue(level);
+                }
+
+                json.WriteEndArray();
+            }
+
+            WriteInt(json, "crates", report.Crates);
+            WriteInt(json, "enemiesAlive", report.EnemiesAlive);
+            WriteInt(json, "kills", report.Kills);
+            WriteInt(json, "stars", report.Stars);
+            json.WriteNumber("frames", report.Frames);
+
+            // Simulated time is a sum of float frame steps: rounding hides the float noise.
+            json.WriteNumber("simulatedSeconds", Math.Round(report.SimulatedSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(report.WallSeconds, 3));
+            json.WriteNumber("log", report.Log);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <summary>Writes the report to a file, creating its folder if needed.</summary>
+    public static void WriteFile(RunReport report, string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        File.WriteAllText(full, ToJson(report));
+    }
+
+    private static void WriteString(Utf8JsonWriter json, string key, string? value)
+    {
+        if (value is null)
+        {
+            json.WriteNull(key);
+        }
+        else
+        {
+            json.WriteString(key, value);
+        }
+    }
+
+    private static void WriteInt(Utf8JsonWriter json, string key, int? value)
+    {
+        if (value is null)
+        {
+            json.WriteNull(key);
+        }
+        else
+        {
+            json.WriteNumber(key, value.Value);
+        }
+    }
+
+    private static void WriteFloat(Utf8JsonWriter json, string key, float? value)
+    {
+        if (value is null || !float.IsFinite(value.Value))
+        {
+            json.WriteNull(key);
+        }
+        else
+        {
+            json.WriteNumber(key, value.Value);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Vardeck.Desktop;
+using Vardeck.Desktop.Launch;
+using Vardeck.Tests.Desktop.Support;
+
+namespace Vardeck.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadCommandLines => new()
+    {
+        { ["--frames"], "--frames needs a value: --frames N." },
+        { ["--frames", "0"], "--frames needs a whole number of at least 1, not '0'." },
+        { ["--frames", "ten"], "--frames needs a whole number of at least 1, not 'ten'." },
+        { ["--frames", "--headless"], "--frames needs a value" },
+        { ["--headless", "--seconds", "-1"], "--seconds needs a number of seconds above 0 (like 30 or 2.5), not '-1'." },
+        { ["--headless", "--seconds", "NaN"], "not 'NaN'" },
+        { ["--seed", "-3"], "--seed needs a whole number from 0 to 18446744073709551615, not '-3'." },
+        { ["--screenshot", "shot.jpg"], "--screenshot needs a file name ending in .png, not 'shot.jpg'." },
+        { ["--report", ""], "--report needs a path, not an empty value." },
+        { ["--fullscreen"], "unknown option '--fullscreen'." },
+        { ["--frame", "3"], "unknown option '--frame'. Did you mean --frames?" },
+        { ["play"], "unexpected argument 'play'; every option starts with '--'." },
+        { ["--headless", "--headless"], "--headless is given more than once." },
+        { ["--headless=yes"], "--headless takes no value, but got 'yes'." },
+        { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window; it cannot be used with --headless." },
+        { ["--headless", "--frames", "3"], "--frames applies to a window run; with --headless use --seconds." },
+        { ["--seconds", "3"], "--seconds applies to --headless runs; in a window use --frames." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void Bad_input_exits_with_code_2_and_says_what_is_wrong(string[] args, string expected)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(args, stdout, stderr);
+
+        Assert.Equal(Program.ExitBadUsage, code);
+        Assert.Equal(string.Empty, stdout.ToString());
+        string[] lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.StartsWith("vardeck: ", lines[0]);
+        Assert.Contains(expected, lines[0]);
+        Assert.Equal("Try 'vardeck --help' for the options.", lines[^1]);
+    }
+
+    [Fact]
+    public void Flags_and_values_fill_the_options_in_either_form()
+    {
+        LaunchOptions headless = CommandLineParser.Default.Parse(
+            ["--headless", "--seconds", "2.5", "--seed=7", "--report", "out/r.json", "--data-dir", "data"]);
+        Assert.Equal(
+            new LaunchOptions { Headless = true, Seconds = 2.5, Seed = 7, ReportPath = "out/r.json", DataDirectory = "data" },
+            headless);
+        Assert.Equal(2.5, headless.SimulatedSeconds);
+
+        LaunchOptions window = CommandLineParser.Default.Parse(["--frames=3", "--screenshot", "shot.PNG"]);
+        Assert.Equal(new LaunchOptions { Frames = 3, ScreenshotPath = "shot.PNG" }, window);
+
+        LaunchOptions none = CommandLineParser.Default.Parse([]);
+        Assert.Equal(new LaunchOptions(), none);
+        Assert.Equal(LaunchOptions.DefaultSeconds, none.SimulatedSeconds);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_and_exits_cleanly()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(["--help"], stdout, stderr);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal(string.Empty, stderr.ToString());
+        foreach (CommandLineOption option in CommandLineParser.Default.Options)
+        {
+            Assert.Contains(option.Synopsis, stdout.ToString());
+        }
+
+        // Help wins over combinations that would otherwise be refused.
+        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--frames", "2", "-h"], new StringWriter(), new StringWriter()));
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_fails_with_a_message()
+    {
+        using var temp = new TempFolder();
+        string blocker = temp.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var stderr = new StringWriter();
+
+        int code = Program.Run(["--headless", "--seconds", "0.1", "--data-dir", Path.Combine(blocker, "data")], new StringWriter(), stderr);
+
+        Assert.Equal(Program.ExitFailed, code);
+        Assert.Contains("cannot use the data folder", stderr.ToString());
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Vardeck.Tests.Desktop.Support;
+
+namespace Vardeck.Tests.Desktop;
+
+public sealed class HeadlessRunTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    [Fact]
+    public void Two_runs_with_one_seed_give_the_same_report_apart_from_wall_time()
+    {
+        using var temp = new TempFolder();
+
+        string first = RunHeadless(temp, "a", "42");
+        string second = RunHeadless(temp, "b", "42");
+
+        Assert.Equal(WithoutWallSeconds(first), WithoutWallSeconds(second));
+        using JsonDocument report = JsonDocument.Parse(first);
+        JsonElement root = report.RootElement;
+        Assert.Equal(300, root.GetProperty("frames").GetInt64());
+        Assert.Equal(5.0, root.GetProperty("simulatedSeconds").GetDouble());
+        Assert.Equal(0, root.GetProperty("log").GetInt32());
+        Assert.True(File.Exists(Path.Combine(temp.Path, "data-a", "vardeck.log")), "the log lives in the data folder");
+    }
+
+    [Fact]
+    public void The_report_keeps_its_keys_in_a_fixed_order()
+    {
+        using var temp = new TempFolder();
+        string json = RunHeadless(temp, "keys", "1");
+
+        var keys = new List<string>();
+        using JsonDocument report = JsonDocument.Parse(json);
+        foreach (JsonProperty property in report.RootElement.EnumerateObject())
+        {
+            keys.Add(property.Name);
+        }
+
+        Assert.Equal(
+            [
+                "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
+                "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log",
+            ],
+            keys);
+    }
+
+    private static string RunHeadless(TempFolder temp, string name, string seed)
+    {
+        string report = temp.File($"report-{name}.json");
+        ProcessResult run = VardeckProcess.Run(
+            temp.Path,
+            Timeout,
+            "--headless", "--seconds", "5", "--seed", seed, "--report", report, "--data-dir", temp.File("data-" + name));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("headless: 300 frames", run.Output);
+        return File.ReadAllText(report);
+    }
+
+    private static string WithoutWallSeconds(string json)
+    {
+        string[] lines = json.Split('\n');
+        return string.Join('\n', Array.FindAll(lines, l => !l.Contains("\"wallSeconds\"", StringComparison.Ordinal)));
+    }
+}
