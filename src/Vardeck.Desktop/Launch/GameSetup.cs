@@ -45,7 +45,7 @@ public sealed class GameSetup : IDisposable
         {
             Seed = seed,
             Log = log,
-            Preferences = CreatePreferences(Path.Combine(dataDirectory, Launch.DataDirectory.PreferencesFileName)),
+            Preferences = CreatePreferences(options, dataDirectory, log),
             AudioBackend = audio(log),
             Platform = new PlatformServices { DataDirectory = dataDirectory },
         });
@@ -54,12 +54,14 @@ public sealed class GameSetup : IDisposable
         return new GameSetup(dataDirectory, seed, log, engine);
     }
 
-    /// <summary>The one place the preference store is made, so its file can be handed to it.</summary>
-    public static PreferenceStore CreatePreferences(string filePath)
-    {
-        _ = filePath; // The store keeps to memory until it can write this file.
-        return new PreferenceStore();
-    }
+    /// <summary>
+    /// The window keeps the player's preferences in the data folder. A headless run starts from an
+    /// empty store and writes nothing, so a seed repeats a run exactly, unless a data folder is named.
+    /// </summary>
+    public static PreferenceStore CreatePreferences(LaunchOptions options, string dataDirectory, ILog log) =>
+        options.Headless && options.DataDirectory is null
+            ? new PreferenceStore()
+            : PreferenceStore.InDirectory(dataDirectory, log);
 
     /// <summary>Saves what must outlive the run and closes the log.</summary>
     public void Dispose()
