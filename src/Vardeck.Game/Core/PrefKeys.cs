@@ -15,6 +15,17 @@ public static class PrefKeys
     public const string SkipDifficulty = "SkipDifficulty";
     public const string MaxTowerLevel = "MaxTowerLevel";
 
+    private static readonly string?[] s_towerLevels = new string?[64];
+
     /// <summary>The tower-level key: 1 once a tower of the level has existed.</summary>
-    public static string TowerLevel(int level) => "Tower" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string TowerLevel(int level)
+    {
+        // Kept once made: the dispenser reads every level's key each time it fills its deck.
+        if ((uint)level < (uint)s_towerLevels.Length)
+        {
+            return s_towerLevels[level] ??= "Tower" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return "Tower" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -1,0 +1,30 @@
+using Vardeck.Engine;
+using Vardeck.Engine.Audio;
+using Vardeck.Global;
+
+namespace Vardeck.Crates;
+
+/// <summary>What opening any crate does: the tower inside takes the crate's place.</summary>
+internal static class CrateOpening
+{
+    public static SceneObject? ReplaceWithTower(Behaviour opener, SceneObject? templateTower, AudioEmitter? soundBuild)
+    {
+        SceneVariables.s_CrateCount--;
+        Statistics.Raise(opener.Engine.Prefs, StatKeys.TowersBuilt);
+        SceneObject? tower = null;
+        if (templateTower is not null)
+        {
+            Transform crate = opener.Transform;
+            tower = opener.Scene.Instantiate(templateTower, crate.Position, opener.Owner.Parent);
+            tower.Name = templateTower.Name;
+            tower.Transform.LocalPosition = crate.LocalPosition;
+        }
+        else
+        {
+            opener.Engine.Log.Error($"Crate '{opener.Name}' holds no tower.");
+        }
+
+        soundBuild?.Play();
+        return tower;
+    }
+}

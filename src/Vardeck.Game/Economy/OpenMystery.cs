@@ -1,0 +1,34 @@
+using Vardeck.Engine;
+using Vardeck.Engine.Audio;
+using Vardeck.Engine.Input;
+using Vardeck.Global;
+using Vardeck.UI;
+
+namespace Vardeck.Crates;
+
+/// <summary>The tap handler of a mystery box: a tap pauses the game and shows the box's panel.</summary>
+public sealed class OpenMystery : Behaviour, ITapHandler
+{
+    public SceneObject? templateTower;
+    public SceneObject? mysteryPanel;
+    public AudioEmitter? soundBuild;
+
+    public void OnTap()
+    {
+        if (PauseFlag.IsSet(Engine.Prefs))
+        {
+            return;
+        }
+
+        Statistics.Raise(Engine.Prefs, StatKeys.MysteryCratesOpen);
+        PauseControl.Pause();
+        mysteryPanel?.SetActive(true);
+    }
+
+    /// <summary>The drawn tower takes the box's place in its slot, which stays occupied.</summary>
+    public void CreateNewTower()
+    {
+        CrateOpening.ReplaceWithTower(this, templateTower, soundBuild);
+        Owner.Destroy();
+    }
+}

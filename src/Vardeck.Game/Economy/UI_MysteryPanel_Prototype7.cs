@@ -1,0 +1,102 @@
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+using Vardeck.Global;
+using Vardeck.UI;
+
+namespace Vardeck.Crates;
+
+/// <summary>Shows the tower a mystery box offers; accepting opens the box into it.</summary>
+public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
+{
+    public const string MaximumText = "YOU HAVE REACHED THE MAXIMUM TOWER.";
+
+    public Image? imageResultTower;
+    public Button? buttonReroll;
+    public Button? buttonAccept;
+    public TextLabel? descriptionText;
+    public SceneObject? resultTower;
+    public OpenMystery? openCrateScript;
+    public MysteryBoxAB? mysteryBoxScript;
+    public int maxLevelGap = 2;
+
+    protected override void Start() => Reroll();
+
+    /// <summary>A new draw; also what a rewarded video delivers.</summary>
+    public void Reroll()
+    {
+        Statistics.Raise(Engine.Prefs, StatKeys.Rerolls);
+        MysteryBoxAB? box = mysteryBoxScript;
+        box?.Lottery();
+
+        // A draw without candidates leaves the box's first tower on offer.
+        resultTower ??= (box as MysteryBox_Prototype7)?.resultTower;
+        if (imageResultTower is not null)
+        {
+            imageResultTower.Sprite = resultTower?.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite;
+        }
+
+        if (box is null)
+        {
+            return;
+        }
+
+        List<UnlockableTowers> candidates = MysteryBoxAB.towersUnlocked;
+        int n = candidates.Count;
+        int i = IndexOf(candidates, resultTower);
+        if (n == i + box.maxLottery + ((n - 1) / 5) + 1)
+        {
+            buttonReroll?.Owner.SetActive(false);
+            if (descriptionText is not null)
+            {
+                descriptionText.Text = MaximumText;
+            }
+
+            buttonAccept?.Owner.SetActive(true);
+        }
+    }
+
+    public void Accept()
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Resume();
+        }
+        else
+        {
+            Engine.Prefs.SetInt(PrefKeys.Pause, 0);
+            Engine.Clock.TimeScale = 1f;
+        }
+
+        if (openCrateScript is null)
+        {
+            return;
+        }
+
+        openCrateScript.templateTower = resultTower;
+        openCrateScript.CreateNewTower();
+    }
+
+    /// <summary>The drawn tower's place among the candidates: the same object, else the same level.</summary>
+    private static int IndexOf(List<UnlockableTowers> candidates, SceneObject? tower)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (ReferenceEquals(candidates[i].tower, tower))
+            {
+                return i;
+            }
+        }
+
+        int level = MysteryBox_Prototype7.LevelOf(tower);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (MysteryBox_Prototype7.LevelOf(candidates[i].tower) == level)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

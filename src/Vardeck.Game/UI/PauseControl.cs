@@ -1,0 +1,25 @@
+using Vardeck.Engine;
+
+namespace Vardeck.UI;
+
+/// <summary>Reaches the registered pause service, skipping the call when there is none.</summary>
+public static class PauseControl
+{
+    /// <summary>Full pause: the flag set and game time stopped.</summary>
+    public static void Pause()
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Pause();
+        }
+    }
+
+    /// <summary>The flag cleared and game time at normal speed.</summary>
+    public static void Resume()
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Resume();
+        }
+    }
+}
