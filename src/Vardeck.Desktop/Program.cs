@@ -1,3 +1,4 @@
+using Vardeck.Content;
 using Vardeck.Desktop.Headless;
 using Vardeck.Desktop.Launch;
 using Vardeck.Desktop.Window;
@@ -40,6 +41,12 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            return ExitFailed;
+        }
+        catch (ContentException ex)
+        {
+            // Bad content stops the start, naming the file and the entry to mend.
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: bad content: {ex.Message}");
             return ExitFailed;
         }
     }

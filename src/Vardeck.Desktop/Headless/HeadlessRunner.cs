@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vardeck.Autoplay;
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
 
@@ -22,7 +23,7 @@ public static class HeadlessRunner
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
         long frames = FramesFor(options.SimulatedSeconds);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        double wall = Run(setup.Engine, frames);
+        double wall = Run(setup.Engine, frames, setup.Autoplay);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         string summary = string.Create(
@@ -33,12 +34,13 @@ public static class HeadlessRunner
         return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;
     }
 
-    /// <summary>Runs the frames and returns the wall-clock seconds they took.</summary>
-    public static double Run(GameEngine engine, long frames)
+    /// <summary>Runs the frames (the built-in player, if any, setting the pointer before each) and returns the wall-clock seconds they took.</summary>
+    public static double Run(GameEngine engine, long frames, AutoPlayer? autoplay = null)
     {
         long start = Stopwatch.GetTimestamp();
         for (long i = 0; i < frames; i++)
         {
+            autoplay?.BeforeFrame();
             engine.RunFrame(FrameSeconds);
         }
 

@@ -31,6 +31,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Seconds = CommandLineValues.PositiveSeconds("--seconds", v) }),
         new("--seed", "N", "seed of every random draw, so a run repeats exactly (default: from the clock)",
             static (o, v) => o with { Seed = CommandLineValues.Seed("--seed", v) }),
+        new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
+            static (o, _) => o with { Autoplay = true }),
         new("--report", "FILE", "write a JSON report of the run to FILE at the end",
             static (o, v) => o with { ReportPath = CommandLineValues.Path("--report", v) }),
         new("--data-dir", "DIR", "keep preferences, saves and the log in DIR instead of the per-user folder",

@@ -1,19 +1,22 @@
+using Vardeck.Autoplay;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
 using Vardeck.Engine.Platform;
+using Vardeck.Scenes;
 
 namespace Vardeck.Desktop.Launch;
 
 /// <summary>Builds an engine the way both hosts run it: the data folder, its log and preferences, the seed and the first scene.</summary>
 public sealed class GameSetup : IDisposable
 {
-    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine)
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, AutoPlayer? autoplay)
     {
         DataDirectory = dataDirectory;
         Seed = seed;
         Log = log;
         Engine = engine;
+        Autoplay = autoplay;
     }
 
     public string DataDirectory { get; }
@@ -24,7 +27,13 @@ public sealed class GameSetup : IDisposable
 
     public GameEngine Engine { get; }
 
-    /// <summary>Makes the data folder (throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made) and an engine on the first scene.</summary>
+    /// <summary>The built-in player, when asked for: the host lets it set the pointer before each frame.</summary>
+    public AutoPlayer? Autoplay { get; }
+
+    /// <summary>
+    /// Makes the data folder (throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made)
+    /// and an engine on the first scene (throws a <see cref="Content.ContentException"/> on bad content).
+    /// </summary>
     public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
     {
         string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);
@@ -49,9 +58,19 @@ public sealed class GameSetup : IDisposable
             AudioBackend = audio(log),
             Platform = new PlatformServices { DataDirectory = dataDirectory },
         });
-        GameScenes.Register(engine.Scenes);
-        engine.LoadSceneNow(GameScenes.First);
-        return new GameSetup(dataDirectory, seed, log, engine);
+        try
+        {
+            GameScenes.Register(engine, new BattleSetup { Autoplay = options.Autoplay });
+            engine.LoadSceneNow(GameScenes.First);
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+
+        AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine) : null;
+        return new GameSetup(dataDirectory, seed, log, engine, autoplay);
     }
 
     /// <summary>

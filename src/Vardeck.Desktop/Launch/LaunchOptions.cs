@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>The built-in player plays, through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Write the run report (JSON) to this file at the end.</summary>
     public string? ReportPath { get; init; }
 

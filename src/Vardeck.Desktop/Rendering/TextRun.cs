@@ -15,6 +15,7 @@ internal sealed unsafe class TextRun
     private static readonly ConditionalWeakTable<TextLabel, TextRun> s_runs = new();
 
     private string? _source;
+    private float _wrap;
     private byte[] _bytes = [];
     private int[] _starts = new int[4];
     private float[] _widths = new float[4];
@@ -29,7 +30,9 @@ internal sealed unsafe class TextRun
             s_runs.Add(label, run);
         }
 
-        run.Update(label.Text, font);
+        // The wrap width at the font's own size, where lines are measured.
+        float wrap = label.WordWrap && label.FontSize > 0 ? label.Size.X * font.BaseSize / label.FontSize : 0f;
+        run.Update(label.Text, font, wrap);
         return run;
     }
 
@@ -41,14 +44,15 @@ internal sealed unsafe class TextRun
 
     public int Start(int line) => _starts[line];
 
-    private void Update(string text, GameFont font)
+    private void Update(string text, GameFont font, float wrap)
     {
-        if (ReferenceEquals(text, _source))
+        if (ReferenceEquals(text, _source) && wrap == _wrap)
         {
             return;
         }
 
         _source = text;
+        _wrap = wrap;
         int length = Encoding.UTF8.GetByteCount(text);
         if (_bytes.Length < length + 1)
         {
@@ -69,6 +73,11 @@ internal sealed unsafe class TextRun
         }
 
         float size = font.BaseSize;
+        if (wrap > 0)
+        {
+            Wrap(font, wrap);
+        }
+
         fixed (byte* p = _bytes)
         {
             for (int line = 0; line < LineCount; line++)
@@ -76,6 +85,57 @@ internal sealed unsafe class TextRun
                 _widths[line] = Raylib.MeasureTextEx(font.Font, (sbyte*)(p + _starts[line]), size, GameFont.SpacingAt(size)).X;
             }
         }
+    }
+
+    /// <summary>Breaks each line at the last space that keeps it within the width (a single long word stays whole).</summary>
+    private void Wrap(GameFont font, float wrap)
+    {
+        int count = LineCount;
+        int[] given = _starts[..count];
+        LineCount = 0;
+        foreach (int first in given)
+        {
+            int lineStart = first;
+            int lastSpace = -1;
+            AddLine(lineStart);
+            int i = first;
+            for (; _bytes[i] != 0; i++)
+            {
+                if (_bytes[i] != (byte)' ')
+                {
+                    continue;
+                }
+
+                if (lastSpace >= lineStart && Measure(font, lineStart, i) > wrap)
+                {
+                    _bytes[lastSpace] = 0;
+                    lineStart = lastSpace + 1;
+                    AddLine(lineStart);
+                }
+
+                lastSpace = i;
+            }
+
+            if (lastSpace >= lineStart && Measure(font, lineStart, i) > wrap)
+            {
+                _bytes[lastSpace] = 0;
+                AddLine(lastSpace + 1);
+            }
+        }
+    }
+
+    private float Measure(GameFont font, int start, int end)
+    {
+        byte saved = _bytes[end];
+        _bytes[end] = 0;
+        float width;
+        fixed (byte* p = _bytes)
+        {
+            width = Raylib.MeasureTextEx(font.Font, (sbyte*)(p + start), font.BaseSize, GameFont.SpacingAt(font.BaseSize)).X;
+        }
+
+        _bytes[end] = saved;
+        return width;
     }
 
     private void AddLine(int start)

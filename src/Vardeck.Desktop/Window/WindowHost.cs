@@ -87,6 +87,7 @@ public static class WindowHost
             int height = Raylib.GetRenderHeight();
             engine.Screen.Resize(width, height);
             pointer.Update(width, height);
+            setup.Autoplay?.BeforeFrame();
             engine.Tick(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

@@ -20,4 +20,7 @@ public sealed class TextLabel : UIElement
     public Color OutlineColor { get; set; } = Color.Clear;
 
     public float OutlineWidth { get; set; }
+
+    /// <summary>Breaks lines at spaces so that none is wider than the rect.</summary>
+    public bool WordWrap { get; set; }
 }

@@ -20,6 +20,10 @@ public sealed class GameArt
     public static IReadOnlyList<IArtSet> Sets { get; } =
     [
         new CommonArt(),
+        new FieldArt(),
+        new TowerArt(),
+        new CrateArt(),
+        new InterfaceArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

@@ -2,7 +2,10 @@ using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
+using Vardeck.Extra;
 using Vardeck.Global;
+using Vardeck.Slots;
+using Vardeck.UI;
 
 namespace Vardeck.Scenes;
 
@@ -44,6 +47,28 @@ public sealed class BattleContext
     public SceneObject? Canvas { get; set; }
 
     public SceneVariables? SceneVariables { get; set; }
+
+    /// <summary>The forwarder through which scene controls pause and resume.</summary>
+    public Extra_PauseExtension? PauseExtension { get; set; }
+
+    /// <summary>The tower templates by level: entry 0 is level 1.</summary>
+    public List<SceneObject> TowerTemplates { get; } = new();
+
+    public SceneObject? CrateTemplate { get; set; }
+
+    public SceneObject? MysteryBoxTemplate { get; set; }
+
+    /// <summary>The slots of the field in content order (the order crates fill them).</summary>
+    public List<SlotAB> Slots { get; } = new();
+
+    public List<SlotLock_Prototype15> Locks { get; } = new();
+
+    public UI_TapButton_Prototype7? Dispenser { get; set; }
+
+    public UI_PopUp_Panel? PopUp { get; set; }
+
+    /// <summary>Shared sound emitters: a sound outlives the crate or tower that started it.</summary>
+    public BattleSounds Sounds { get; } = new();
 
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -11,6 +11,17 @@ public static class BattleSceneBuilder
     public static IReadOnlyList<IBattleSection> Sections { get; } =
     [
         new CoreSection(),
+        new SoundsSection(),
+        new GroundSection(),
+        new TowerTemplatesSection(),
+        new CrateTemplatesSection(),
+        new SlotFieldSection(),
+        new ControlsSection(),
+        new DispenserSection(),
+        new NewBuildingSection(),
+        new LockPanelsSection(),
+        new PopUpSection(),
+        new StartupSection(),
     ];
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)

@@ -27,7 +27,7 @@ public sealed class CoreSection : IBattleSection
         context.CreateObject("Input Controller", services).AddComponent<InputController>();
         SceneObject pause = context.CreateObject("Pause", services);
         pause.AddComponent<UI_Pause>();
-        pause.AddComponent<Extra_PauseExtension>();
+        context.PauseExtension = pause.AddComponent<Extra_PauseExtension>();
 
         SceneVariables variables = context.CreateObject("Scene Variables", services).AddComponent<SceneVariables>();
         variables.RoutineObject = runner;

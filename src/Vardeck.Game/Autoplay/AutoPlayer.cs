@@ -1,0 +1,63 @@
+using System.Numerics;
+using Vardeck.Engine;
+
+namespace Vardeck.Autoplay;
+
+/// <summary>
+/// The built-in player (--autoplay). Before each frame the host asks it for the pointer: it plays
+/// the frames of its current gesture, and when idle asks its goals, in priority order, for the next
+/// one. It reads the scene to decide but acts only through the pointer, exactly as a mouse would,
+/// and draws every choice from the engine's seeded random, so a seed repeats a run.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private readonly GameEngine _engine;
+    private readonly AutoplayView _view;
+    private readonly PointerScript _script = new();
+
+    public AutoPlayer(GameEngine engine, IReadOnlyList<IAutoplayGoal>? goals = null)
+    {
+        _engine = engine;
+        _view = new AutoplayView(engine);
+        Goals = goals ?? DefaultGoals();
+    }
+
+    /// <summary>Asked in this order; later issues add theirs (waves, buying, focus fire).</summary>
+    public IReadOnlyList<IAutoplayGoal> Goals { get; }
+
+    public static IReadOnlyList<IAutoplayGoal> DefaultGoals() =>
+    [
+        new DismissPanelsGoal(),
+        new MergeTowersGoal(),
+        new OpenCratesGoal(),
+        new TapDispenserGoal(),
+    ];
+
+    /// <summary>Sets the pointer for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        if (_script.IsEmpty)
+        {
+            _view.Refresh();
+            for (int i = 0; i < Goals.Count; i++)
+            {
+                if (Goals[i].TryPlan(_view, _script))
+                {
+                    break;
+                }
+            }
+        }
+
+        if (_script.IsEmpty)
+        {
+            // Nothing to do: keep the button up where it was, and look again in a few frames.
+            _script.Wait(_script.Rest, 5);
+        }
+
+        PointerStep step = _script.Next();
+        _engine.Input.SetMouse(step.Point, step.Held);
+    }
+
+    /// <summary>Where the pointer rests now, in screen pixels.</summary>
+    public Vector2 Pointer => _script.Rest;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Vardeck.Crates;
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+using Vardeck.Global;
+using Vardeck.Slots;
+using Vardeck.Towers;
+using Vardeck.UI;
+
+namespace Vardeck.Autoplay;
+
+/// <summary>
+/// What the built-in player sees of the battle: where the slots, towers, crates and buttons are on
+/// the screen, and which panel is open. It only reads; the player acts through the pointer alone.
+/// </summary>
+public sealed class AutoplayView
+{
+    private readonly List<Button> _buttons = new();
+    private Scene? _scene;
+
+    public AutoplayView(GameEngine engine)
+    {
+        Engine = engine;
+    }
+
+    public GameEngine Engine { get; }
+
+    public SeededRandom Random => Engine.Random;
+
+    public Scene Scene => Engine.Scene;
+
+    public UI_TapButton_Prototype7? Dispenser { get; private set; }
+
+    /// <summary>The field's slots, in the order crates fill them.</summary>
+    public SlotList? Slots { get; private set; }
+
+    public bool IsPaused => PauseFlag.IsSet(Engine.Prefs);
+
+    /// <summary>Finds the scene's fixed parts again after a scene change (a whole-scene search, once per scene).</summary>
+    public void Refresh()
+    {
+        if (ReferenceEquals(_scene, Scene))
+        {
+            return;
+        }
+
+        _scene = Scene;
+        Dispenser = Scene.FindFirst<UI_TapButton_Prototype7>();
+        Slots = Dispenser?.GetComponent<SlotList>();
+    }
+
+    public int SlotCount => Slots?.allSlots.Count ?? 0;
+
+    public SlotAB? SlotAt(int index)
+    {
+        SceneObject entry = Slots!.allSlots[index];
+        return entry.Exists() && entry.ActiveInHierarchy ? entry.GetComponentInChildren<SlotAB>() : null;
+    }
+
+    public static TowerBodyAB? TowerIn(SlotAB slot) => SlotQuery.TowerIn(slot);
+
+    public static CrateAB? CrateIn(SlotAB slot) => slot.Owner.GetComponentInChildren<CrateAB>();
+
+    /// <summary>A world point on the screen, in pixels.</summary>
+    public Vector2 ToScreen(Vector2 world)
+    {
+        Camera? camera = Scene.MainCamera;
+        return camera is null ? world : camera.WorldToScreen(world, Engine.Screen);
+    }
+
+    /// <summary>The middle of an interface element on the screen.</summary>
+    public Vector2 ToScreen(Component element) => ToScreen(element.Transform.Position2D);
+
+    /// <summary>Whether a world point lies on the screen, clear of its edges.</summary>
+    public bool OnScreen(Vector2 screenPoint) =>
+        screenPoint.X > 2 && screenPoint.Y > 2 && screenPoint.X < Engine.Screen.Width - 2 && screenPoint.Y < Engine.Screen.Height - 2;
+
+    /// <summary>The first live, interactable button of that name under an object.</summary>
+    public Button? FindButton(SceneObject root, string name)
+    {
+        _buttons.Clear();
+        root.GetComponentsInChildren(_buttons);
+        Button? found = null;
+        foreach (Button button in _buttons)
+        {
+            if (button.Name == name && button.IsActiveAndEnabled && button.Interactable)
+            {
+                found = button;
+                break;
+            }
+        }
+
+        _buttons.Clear();
+        return found;
+    }
+
+    /// <summary>A few pixels of wobble, as a finger would land.</summary>
+    public Vector2 Jitter(Vector2 point, float pixels) =>
+        point + new Vector2(Random.Range(-pixels, pixels), Random.Range(-pixels, pixels));
+
+    /// <summary>A human pause between gestures, in frames.</summary>
+    public int RestFrames(int least, int most) => Random.RangeInclusive(least, most);
+
+    /// <summary>The open mystery box panel on the field, if any.</summary>
+    public UI_MysteryPanel_Prototype7? OpenMysteryPanel()
+    {
+        for (int i = 0; i < SlotCount; i++)
+        {
+            SlotAB? slot = SlotAt(i);
+            if (slot is not null && CrateIn(slot) is MysteryBoxAB { MysteryPanel: { ActiveInHierarchy: true } panel })
+            {
+                return panel.GetComponent<UI_MysteryPanel_Prototype7>();
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Vardeck.Content;
+
+/// <summary>The crate dispenser's settings, from content/dispenser.json.</summary>
+public sealed class DispenserContent
+{
+    public const string FileName = "dispenser.json";
+
+    /// <summary>Basis of the taps per crate: the first crate takes half plus two, every later one half plus one.</summary>
+    public int NumberOfTaps { get; set; }
+
+    public float SecondsPerTap { get; set; }
+
+    /// <summary>Length of a full deck, which holds one mystery box in its first half.</summary>
+    public int ChanceOfAppearence { get; set; }
+
+    public string TapSound { get; set; } = string.Empty;
+
+    public string FullSound { get; set; } = string.Empty;
+
+    public static DispenserContent Load(ContentFiles files)
+    {
+        DispenserContent content = files.Read<DispenserContent>(FileName);
+        content.Validate();
+        return content;
+    }
+
+    public void Validate(string file = FileName)
+    {
+        var check = new ContentCheck(file, "dispenser");
+        check.That(NumberOfTaps >= 2, "numberOfTaps", $"must be at least 2 (is {NumberOfTaps})");
+        check.Positive(SecondsPerTap, "secondsPerTap");
+        check.That(ChanceOfAppearence >= 2, "chanceOfAppearence", $"must be at least 2 (is {ChanceOfAppearence})");
+        check.That(TapSound.StartsWith("event:/", StringComparison.Ordinal), "tapSound", "must be an event path (event:/...)");
+        check.That(FullSound.StartsWith("event:/", StringComparison.Ordinal), "fullSound", "must be an event path (event:/...)");
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vardeck.Crates;
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+using Vardeck.Extra;
+
+namespace Vardeck.Scenes;
+
+/// <summary>The new-building screen, parked off screen until a tower level appears for the first time.</summary>
+public sealed class NewBuildingSection : IBattleSection
+{
+    public const string ScreenName = "New Building Screen";
+
+    public void Build(BattleContext context)
+    {
+        SceneObject root = UiKit.Element(context, ScreenName, context.Canvas!, Vector2.Zero);
+        root.Transform.LocalPosition = Extra_MovePanel.Parked;
+        Extra_MovePanel mover = root.AddComponent<Extra_MovePanel>();
+        UI_NewBuildingScreen_Prototype23 screen = root.AddComponent<UI_NewBuildingScreen_Prototype23>();
+        UiKit.Backdrop(context, "Backdrop", root);
+
+        Image card = UiKit.Panel(context, "Card", root, Vector2.Zero, new Vector2(860, 1240), UiKit.Card);
+        SceneObject c = card.Owner;
+        UiKit.Label(context, "Title", c, "NEW TOWER!", new Vector2(0, 530), 80, 800, Color.FromHex("#3FA7D6"), outline: 0);
+        UiKit.Panel(context, "Stage", c, new Vector2(0, 230), new Vector2(520, 460), UiKit.Cream, 30, 4).RaycastTarget = false;
+        screen.imageTowerShadow = UiKit.Picture(context, "Shadow", c, new Vector2(0, 40), new Vector2(300, 100), null);
+        screen.imageTowerBottom = UiKit.Picture(context, "Bottom", c, new Vector2(0, 70), new Vector2(320, 110), null);
+        screen.imageTowerTop = UiKit.Picture(context, "Top", c, new Vector2(0, 260), new Vector2(380, 400), null);
+
+        string[] names = ["ATTACK", "HEALTH", "FIRE RATE", "RANGE", "CRITICAL"];
+        var values = new TextLabel[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            float y = -60 - (i * 74);
+            UiKit.Label(context, names[i], c, names[i], new Vector2(-170, y), 44, 380).Alignment = TextAlign.Left;
+            values[i] = UiKit.Label(context, names[i] + " Value", c, string.Empty, new Vector2(190, y), 44, 340);
+            values[i].Alignment = TextAlign.Right;
+        }
+
+        screen.textAttackValue = values[0];
+        screen.textHealthValue = values[1];
+        screen.textFireRateValue = values[2];
+        screen.textRangeValue = values[3];
+        screen.textCritValue = values[4];
+        Extra_PauseExtension? pause = context.PauseExtension;
+        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => pause?.Resume());
+    }
+}

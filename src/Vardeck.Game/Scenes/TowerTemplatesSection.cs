@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vardeck.Art;
+using Vardeck.Content;
+using Vardeck.Controls;
+using Vardeck.Engine;
+using Vardeck.Engine.Physics;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+using Vardeck.Towers;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// The tower templates, one per level of the chain, each naming the next. A tower: its body on the
+/// root; the child "Drag_Objects" holding the top half (its first sprite), the bottom half, the
+/// shadow, the range circle shown while dragged, the hit volume (tagged "Tower", which also starts a
+/// drag) and the health bar; and the targeting circle.
+/// </summary>
+public sealed class TowerTemplatesSection : IBattleSection
+{
+    public const string TowerTag = "Tower";
+    public const string TemplatePrefix = "Tower ";
+
+    public void Build(BattleContext context)
+    {
+        TowerContent towers = context.Content.Towers;
+        SceneObject debris = DebrisTemplates.Build(context, "Tower Debris", towers.Debris!);
+
+        // From the top of the chain down, so each template can name the next one.
+        var built = new SceneObject[towers.Levels.Count];
+        for (int i = towers.Levels.Count - 1; i >= 0; i--)
+        {
+            SceneObject? next = i + 1 < built.Length ? built[i + 1] : null;
+            built[i] = BuildTower(context, towers.Levels[i], next, debris);
+        }
+
+        foreach (SceneObject template in built)
+        {
+            context.TowerTemplates.Add(template);
+            context.Templates[template.Name] = template;
+        }
+    }
+
+    private static SceneObject BuildTower(BattleContext context, TowerLevelContent level, SceneObject? next, SceneObject debris)
+    {
+        TowerArtContent art = level.Art!;
+        var root = new SceneObject(TemplatePrefix + level.Level);
+        TowerBody_Prototype9 body = root.AddComponent<TowerBody_Prototype9>();
+        body.level = level.Level;
+        body.health = level.Health;
+        body.maxHealth = level.Health;
+        body.HealthBase = level.Health;
+        body.fireRate = level.FireRate;
+        body.Damage = level.Damage;
+        body.range = level.Range;
+        body.templateNextTower = next;
+        body.debrisOnDeath = debris;
+        body.soundDeath = context.Sounds.TowerBreak;
+        body.spriteTop = context.Art[TowerArt.Top(level.Level)];
+        body.spriteBottom = context.Art[TowerArt.Bottom(level.Level)];
+        body.spriteShadow = context.Art[TowerArt.Shadow];
+
+        SceneObject drag = Child(root, TowerInputController_Prototype23.DragObjectsName, Vector3.Zero);
+        Sprite(drag, TowerInputController_Prototype23.TopHalfName, body.spriteTop, TowerInputController_Prototype23.FirstSpriteRest, 2);
+        Sprite(drag, TowerInputController_Prototype23.BottomHalfName, body.spriteBottom, Vector3.Zero, 1);
+        Sprite(drag, "Image_Shadow", body.spriteShadow, new Vector3(0, -0.08f, 0), 0);
+        SpriteRenderer rangeCircle = Sprite(drag, TowerInputController_Prototype23.RangeName, context.Art[TowerArt.Range], Vector3.Zero, -1);
+        rangeCircle.Transform.LocalScale = new Vector3(level.Range, level.Range, 1);
+        rangeCircle.Owner.SetActive(false);
+
+        SceneObject hit = Child(drag, "Hit", Vector3.Zero);
+        hit.Tag = TowerTag;
+        float top = TowerInputController_Prototype23.FirstSpriteRest.Y + art.Height;
+        BoxVolume hitVolume = hit.AddComponent<BoxVolume>();
+        hitVolume.Size = new Vector2(MathF.Max(0.9f, art.Width), top - TowerArt.PlinthBottom);
+        hitVolume.Offset = new Vector2(0, (top + TowerArt.PlinthBottom) * 0.5f);
+        hit.AddComponent<TowerDrag>().objectTower = root;
+
+        BuildHealthBar(drag, body);
+
+        SceneObject attack = Child(root, "Attack Range", Vector3.Zero);
+        CircleVolume attacker = attack.AddComponent<CircleVolume>();
+        attacker.Radius = level.Range;
+        body.attacker = attacker;
+        return root;
+    }
+
+    // A thin bar under the plinth, on a small canvas of the tower's own, in world units.
+    private static void BuildHealthBar(SceneObject drag, TowerBodyAB body)
+    {
+        SceneObject bar = Child(drag, "Health", new Vector3(0, -0.2f, 0));
+        UiKit.OwnCanvas(bar, sortOrder: -10, CanvasMode.World);
+        Image back = bar.AddComponent<Image>();
+        back.Size = new Vector2(0.72f, 0.09f);
+        back.Color = UiKit.Ink.WithAlpha(0.75f);
+        back.CornerRadius = 0.045f;
+        back.RaycastTarget = false;
+
+        SceneObject fillObject = Child(bar, "Fill", Vector3.Zero);
+        Image fill = fillObject.AddComponent<Image>();
+        fill.Size = new Vector2(0.66f, 0.045f);
+        fill.Color = Color.FromHex("#7BE04A");
+        fill.CornerRadius = 0.02f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+
+        UI_Visual_TowerHealth health = bar.AddComponent<UI_Visual_TowerHealth>();
+        health.fillBar = fill;
+        health.tower = body;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+
+    private static SpriteRenderer Sprite(SceneObject parent, string name, Sprite? sprite, Vector3 position, int order)
+    {
+        SpriteRenderer renderer = Child(parent, name, position).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = SortingLayers.Towers;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vardeck.Art;
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+
+namespace Vardeck.Scenes;
+
+/// <summary>The interface's building blocks in the game's look: cards, labels, buttons and backdrops.</summary>
+public static class UiKit
+{
+    public static readonly Color Ink = Palette.Outline;
+    public static readonly Color Cream = Color.FromHex("#FFF6E0");
+    public static readonly Color Card = Color.FromHex("#F7E7C4");
+    public static readonly Color Dim = Color.FromHex("#1A120CA6");
+    public static readonly Color Go = Color.FromHex("#5BC236");
+    public static readonly Color Stop = Color.FromHex("#D6334A");
+    public static readonly Color Neutral = Color.FromHex("#A39C8F");
+
+    public static SceneObject Element(BattleContext context, string name, SceneObject parent, Vector2 position)
+    {
+        SceneObject obj = context.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(position, 0);
+        return obj;
+    }
+
+    /// <summary>A flat rounded card with the dark outline.</summary>
+    public static Image Panel(BattleContext context, string name, SceneObject parent, Vector2 position, Vector2 size, Color color, float radius = 40f, float outline = 6f)
+    {
+        Image image = Element(context, name, parent, position).AddComponent<Image>();
+        image.Size = size;
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.OutlineColor = Ink;
+        image.OutlineWidth = outline;
+        return image;
+    }
+
+    /// <summary>A picture that takes no presses.</summary>
+    public static Image Picture(BattleContext context, string name, SceneObject parent, Vector2 position, Vector2 size, Sprite? sprite)
+    {
+        Image image = Element(context, name, parent, position).AddComponent<Image>();
+        image.Size = size;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static TextLabel Label(BattleContext context, string name, SceneObject parent, string text, Vector2 position, float fontSize, float width = 900f, Color? color = null, float outline = 0f)
+    {
+        TextLabel label = Element(context, name, parent, position).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Size = new Vector2(width, fontSize * 1.4f);
+        label.Color = color ?? Ink;
+        label.OutlineColor = Ink;
+        label.OutlineWidth = outline;
+        return label;
+    }
+
+    /// <summary>A button: a coloured card with a white, outlined caption.</summary>
+    public static Button Button(BattleContext context, string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Color color, params Action[] onClick)
+    {
+        Image face = Panel(context, name, parent, position, size, color, radius: size.Y * 0.35f);
+        Button button = face.Owner.AddComponent<Button>();
+        button.Size = size;
+        button.TargetGraphic = face;
+        button.OnClick.AddRange(onClick);
+        Label(context, "Caption", face.Owner, caption, Vector2.Zero, MathF.Min(56f, size.Y * 0.42f), size.X - 20f, Color.White, outline: 4f);
+        return button;
+    }
+
+    /// <summary>
+    /// A dark veil over the whole canvas that keeps presses from what lies beneath. Twice the
+    /// reference size covers any portrait window, and stays clear of the screen while its panel
+    /// is parked off it.
+    /// </summary>
+    public static Image Backdrop(BattleContext context, string name, SceneObject canvasChild)
+    {
+        Image image = Element(context, name, canvasChild, Vector2.Zero).AddComponent<Image>();
+        image.Color = Dim;
+        image.Size = Canvas.DefaultReferenceSize * 2f;
+        return image;
+    }
+
+    /// <summary>Anchors an element to its parent canvas or element.</summary>
+    public static UIAnchor Anchor(SceneObject obj, Vector2 anchor, Vector2 offset, bool stretchWidth = false, bool stretchHeight = false)
+    {
+        UIAnchor a = obj.AddComponent<UIAnchor>();
+        a.Anchor = anchor;
+        a.Offset = offset;
+        a.StretchWidth = stretchWidth;
+        a.StretchHeight = stretchHeight;
+        return a;
+    }
+
+    /// <summary>A canvas of its own, drawn and pressed above the canvases of lower order.</summary>
+    public static Canvas OwnCanvas(SceneObject obj, int sortOrder, CanvasMode mode = CanvasMode.Screen)
+    {
+        Canvas canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Mode = mode;
+        return canvas;
+    }
+}
