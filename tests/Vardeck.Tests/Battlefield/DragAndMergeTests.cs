@@ -1,0 +1,204 @@
+using System.Numerics;
+using Vardeck.Controls;
+using Vardeck.Engine;
+using Vardeck.Engine.Input;
+using Vardeck.Engine.Rendering;
+using Vardeck.Global;
+using Vardeck.Scenes;
+using Vardeck.Slots;
+using Vardeck.Tests.Support;
+using Vardeck.Towers;
+
+namespace Vardeck.Tests.Battlefield;
+
+public sealed class DragAndMergeTests
+{
+    private const int Top = 25;
+
+    public static TheoryData<int, int, string> Swaps => new()
+    {
+        { 2, 5, "different levels" },
+        { Top, Top, "the top of the chain has no next level" },
+    };
+
+    [Fact]
+    public void Dropping_a_tower_on_an_empty_slot_moves_it_and_on_its_own_slot_keeps_it()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB tower = fx.PlaceTower(2, "Slot C3");
+
+        fx.DragTower("Slot C3", "Slot D4");
+        Assert.Same(tower, fx.TowerIn("Slot D4"));
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot D4").stateCurrent);
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot C3").stateCurrent);
+        Assert.Equal(fx.Slot("Slot D4").transformSnap!.Position, tower.Transform.Position);
+
+        fx.Drag(fx.Grip(tower), fx.Centre("Slot D4") + new Vector2(0.3f, 0.2f));
+        Assert.Same(tower, fx.TowerIn("Slot D4"));
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot D4").stateCurrent);
+        Assert.Equal(InputController.ControlState.None, InputController.instance!.currentstate);
+        Assert.Equal(TowerInputController_Prototype23.FirstSpriteRest, tower.GetComponentInChildren<SpriteRenderer>()!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Two_towers_of_one_level_merge_into_one_of_the_next_and_the_tower_count_stays_true()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        fx.PlaceTower(3, "Slot B2");
+        TowerBodyAB target = fx.PlaceTower(3, "Slot C4");
+        fx.PlaceTower(1, "Slot A1");
+        Assert.Equal(3, SceneVariables.s_TowerCount);
+
+        fx.DragTower("Slot B2", "Slot C4");
+
+        TowerBodyAB merged = fx.TowerIn("Slot C4")!;
+        Assert.Equal(4, merged.level);
+        Assert.NotSame(target, merged);
+        Assert.Equal(merged.maxHealth, merged.health);
+        Assert.Null(fx.TowerIn("Slot B2"));
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot B2").stateCurrent);
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot C4").stateCurrent);
+        Assert.Equal(1, fx.Prefs.GetInt(StatKeys.TowersMerged));
+        Assert.Contains(BattleSounds.MergeEvent, fx.Played);
+
+        // The merge removes two towers and makes one: the count follows the field.
+        Assert.Equal(2, fx.TowersOnField());
+        Assert.Equal(fx.TowersOnField(), SceneVariables.s_TowerCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void Towers_that_cannot_merge_swap_slots(int draggedLevel, int targetLevel, string why)
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB dragged = fx.PlaceTower(draggedLevel, "Slot B1");
+        TowerBodyAB target = fx.PlaceTower(targetLevel, "Slot B3");
+
+        fx.DragTower("Slot B1", "Slot B3");
+
+        Assert.True(ReferenceEquals(dragged, fx.TowerIn("Slot B3")), why);
+        Assert.Same(target, fx.TowerIn("Slot B1"));
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot B1").stateCurrent);
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot B3").stateCurrent);
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.TowersMerged));
+        Assert.Equal(2, SceneVariables.s_TowerCount);
+    }
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("unavailable")]
+    [InlineData("crate")]
+    [InlineData("outside")]
+    public void A_bad_drop_sends_the_tower_back(string where)
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB tower = fx.PlaceTower(1, "Slot D3");
+        Vector2 target = where switch
+        {
+            "locked" => fx.Centre("Slot F1"),
+            "crate" => fx.Centre("Slot D4"),
+            "outside" => new Vector2(0, 6.5f),
+            _ => fx.Centre("Slot D2"),
+        };
+        if (where == "unavailable")
+        {
+            fx.Slot("Slot D2").stateCurrent = SlotAB.SlotState.Unavailable;
+        }
+
+        if (where == "crate")
+        {
+            fx.PlaceCrate("Slot D4");
+        }
+
+        SlotAB.SlotState before = SlotQuery.SlotAt(fx.Scene, target)?.stateCurrent ?? SlotAB.SlotState.Empty;
+        fx.Drag(fx.Grip(tower), target);
+
+        Assert.Same(tower, fx.TowerIn("Slot D3"));
+        Assert.Equal(fx.Slot("Slot D3").transformSnap!.Position, tower.Transform.Position);
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot D3").stateCurrent);
+        Assert.Equal(before, SlotQuery.SlotAt(fx.Scene, target)?.stateCurrent ?? SlotAB.SlotState.Empty);
+    }
+
+    [Fact]
+    public void The_dragged_copy_follows_the_pointer_half_transparent_and_goes_with_the_drop()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB tower = fx.PlaceTower(4, "Slot C2");
+        Vector2 start = fx.Grip(tower);
+        var over = new Vector2(1.1f, -1.3f);
+
+        fx.Press(start);
+        fx.Hold(over);
+        SceneObject copy = fx.Scene.Find(TowerInputController_Prototype23.DraggedCopyName)!;
+        Assert.True(Vector2.Distance(over, copy.Transform.Position2D) < 0.02f);
+        Assert.Equal(["Top Sprite", "Bottom Sprite", "Range Sprite"], ChildNames(copy));
+        foreach (SpriteRenderer sprite in copy.GetComponentsInChildren<SpriteRenderer>())
+        {
+            Assert.Equal(0.6f, sprite.Color.A);
+            Assert.Equal(SortingLayers.DraggedTower, sprite.SortingLayer);
+        }
+
+        Assert.Equal(new Vector3(tower.range, tower.range, 1), copy.FindChild("Range Sprite")!.Transform.LocalScale);
+        Assert.Same(tower, fx.TowerIn("Slot C2"));
+
+        fx.Release(over);
+        Assert.False(copy.Exists());
+    }
+
+    [Fact]
+    public void Touching_a_second_tower_while_a_drag_runs_does_nothing()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB first = fx.PlaceTower(1, "Slot C1");
+        TowerBodyAB second = fx.PlaceTower(2, "Slot C5");
+        var controller = (TowerInputController_Prototype23)TowerInputControllerAB.instance!;
+
+        fx.Engine.Input.SetTouches([(1, fx.ScreenOf(fx.Grip(first)))]);
+        fx.Frames(1);
+        controller.DragTower(second.Owner);
+        fx.Engine.Input.SetTouches([(1, fx.ScreenOf(fx.Centre("Slot D3")))]);
+        fx.Frames(1);
+        Assert.Same(first.Owner, controller.selectedTower);
+
+        fx.Engine.Input.SetTouches([]);
+        fx.Frames(2);
+        Assert.Same(first, fx.TowerIn("Slot D3"));
+        Assert.Same(second, fx.TowerIn("Slot C5"));
+    }
+
+    [Fact]
+    public void A_pause_noticed_while_the_finger_moves_sends_the_tower_home()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB tower = fx.PlaceTower(1, "Slot C1");
+        Vector2 grip = fx.ScreenOf(fx.Grip(tower));
+        fx.Engine.Input.SetTouches([(1, grip)]);
+        fx.Frames(1);
+
+        Vardeck.UI.PauseControl.Pause();
+        fx.Engine.Input.SetTouches([(1, fx.ScreenOf(fx.Centre("Slot D3")))]);
+        fx.Frames(2);
+
+        Assert.Same(tower, fx.TowerIn("Slot C1"));
+        Assert.Equal(InputController.ControlState.None, InputController.instance!.currentstate);
+        Assert.Null(fx.Scene.Find(TowerInputController_Prototype23.DraggedCopyName));
+    }
+
+    private static List<string> ChildNames(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            names.Add(obj.Transform.GetChild(i).SceneObject.Name);
+        }
+
+        return names;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Vardeck.Art;
+using Vardeck.Content;
+using Vardeck.Crates;
+using Vardeck.Engine;
+using Vardeck.Engine.Audio;
+using Vardeck.UI;
+using Vardeck.Global;
+using Vardeck.Scenes;
+using Vardeck.Slots;
+using Vardeck.Towers;
+
+namespace Vardeck.Tests.Support;
+
+/// <summary>
+/// The real battle scene, built from the real content, on a virtual clock, driven through the
+/// pointer as a player would. The dispenser's automatic taps are held unless asked for, so crates
+/// only appear when a test wants them.
+/// </summary>
+public sealed class BattleFixture : IDisposable
+{
+    /// <summary>A tower is pressed this far above its foot, in world units.</summary>
+    public const float TowerGrip = 0.55f;
+
+    private static GameContent? s_content;
+
+    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null)
+    {
+        Game = new GameFixture(seed);
+        content ??= RealContent;
+        VardeckGame.Install(Engine, content, GameArt.Build(content), new BattleSetup(), built => Context = built);
+        Engine.LoadSceneNow(SceneNames.Battle);
+        Frames(1);
+        if (!dispenserRunning)
+        {
+            Dispenser.StopTap();
+        }
+    }
+
+    /// <summary>The content folder of the repository, loaded once for all tests (it is never changed).</summary>
+    public static GameContent RealContent => s_content ??= GameContent.Load(ContentFiles.Locate());
+
+    public GameFixture Game { get; }
+
+    public GameEngine Engine => Game.Game;
+
+    public Scene Scene => Game.Scene;
+
+    public BattleContext Context { get; private set; } = null!;
+
+    public UI_TapButton_Prototype7 Dispenser => Context.Dispenser!;
+
+    public Vardeck.Engine.Persistence.PreferenceStore Prefs => Game.Prefs;
+
+    public IReadOnlyList<string> Played => ((SilentAudioBackend)Engine.Audio.Backend).Played;
+
+    public bool Paused => PauseFlag.IsSet(Prefs);
+
+    public void Frames(int count) => Game.Frames(count);
+
+    public void Seconds(float seconds) => Game.Seconds(seconds);
+
+    public SlotAB Slot(string name) => Context.Slots.Find(s => s.Name == name) ?? throw new ArgumentException($"No slot '{name}'.");
+
+    public SlotLock_Prototype15 LockOf(string slotName) => Slot(slotName).GetComponentInChildren<SlotLock_Prototype15>()!;
+
+    /// <summary>Marks tower levels 1 to n as reached, so their towers show no new-building screen.</summary>
+    public void SeeLevels(int upTo)
+    {
+        for (int level = 1; level <= upTo; level++)
+        {
+            Prefs.SetInt(PrefKeys.TowerLevel(level), 1);
+        }
+    }
+
+    /// <summary>Stands a tower of a level in a slot, as the level preset tool would.</summary>
+    public TowerBodyAB PlaceTower(int level, string slotName)
+    {
+        SlotAB slot = Slot(slotName);
+        SceneObject tower = Scene.Instantiate(Context.TowerTemplates[level - 1], slot.transformSnap!.Position, slot.Owner);
+        tower.Name = Context.TowerTemplates[level - 1].Name;
+        slot.stateCurrent = SlotAB.SlotState.Occupied;
+        return tower.GetComponent<TowerBodyAB>()!;
+    }
+
+    /// <summary>Stands a crate (or a mystery box) in a slot, as the dispenser does.</summary>
+    public CrateAB PlaceCrate(string slotName, bool mystery = false)
+    {
+        SlotAB slot = Slot(slotName);
+        SceneObject template = mystery ? Context.MysteryBoxTemplate! : Context.CrateTemplate!;
+        SceneVariables.s_CrateCount++;
+        SceneObject crate = Scene.Instantiate(template, slot.transformSnap!.Position, slot.Owner);
+        crate.Name = Context.CrateTemplate!.Name;
+        slot.stateCurrent = SlotAB.SlotState.Occupied;
+        return crate.GetComponent<CrateAB>()!;
+    }
+
+    public TowerBodyAB? TowerIn(string slotName) => SlotQuery.TowerIn(Slot(slotName));
+
+    public int TowersOnField()
+    {
+        int count = 0;
+        foreach (SlotAB slot in Context.Slots)
+        {
+            if (slot.Exists() && SlotQuery.TowerIn(slot) is { IsDestroyed: false })
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    public Vector2 ScreenOf(Vector2 world) => Scene.MainCamera!.WorldToScreen(world, Engine.Screen);
+
+    public Vector2 Grip(TowerBodyAB tower) => tower.Transform.Position2D + new Vector2(0, TowerGrip);
+
+    public Vector2 Centre(string slotName) => Slot(slotName).Transform.Position2D;
+
+    public void Press(Vector2 world)
+    {
+        Engine.Input.SetMouse(ScreenOf(world), true);
+        Frames(1);
+    }
+
+    public void Hold(Vector2 world) => Press(world);
+
+    public void Release(Vector2 world)
+    {
+        Engine.Input.SetMouse(ScreenOf(world), false);
+        Frames(1);
+    }
+
+    public void Tap(Vector2 world)
+    {
+        Press(world);
+        Release(world);
+    }
+
+    /// <summary>Presses at one world point, moves to another over a few frames while held, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        Press(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            Hold(Vector2.Lerp(from, to, i / (float)steps));
+        }
+
+        Release(to);
+    }
+
+    public void DragTower(string fromSlot, string toSlot) => Drag(Grip(TowerIn(fromSlot)!), Centre(toSlot));
+
+    /// <summary>Clicks an interface control where it shows on the screen.</summary>
+    public void Click(Component control) => Tap(control.Transform.Position2D);
+
+    public void Dispose() => Game.Dispose();
+}
