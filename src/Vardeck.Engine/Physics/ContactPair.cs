@@ -6,10 +6,10 @@ internal struct ContactPair
     public ulong Key;
     public TriggerVolume A;
     public TriggerVolume B;
-    public int IncarnationA;
-    public int IncarnationB;
+    public int RegistrationA;
+    public int RegistrationB;
 
-    /// <summary>The step that last found the pair overlapping.</summary>
+    /// <summary>The step that last found the pair overlapping; the negated step for a pair that began in it.</summary>
     public int Seen;
 
     public static ulong KeyOf(int lowerSequence, int higherSequence) => ((ulong)(uint)lowerSequence << 32) | (uint)higherSequence;

@@ -53,34 +53,38 @@ internal sealed class ContactTracker
         _step++;
     }
 
-    /// <summary>Reports one overlapping pair of this step; each pair at most once per step.</summary>
-    public void Report(TriggerVolume first, TriggerVolume second)
+    /// <summary>
+    /// Marks a pair found overlapping this step as going on. False when it is new, or when one side
+    /// was registered again since (its old record then ends): the caller adds it with <see cref="Add"/>.
+    /// </summary>
+    public bool Touch(ulong key, int registrationA, int registrationB)
     {
-        if (first.Sequence > second.Sequence)
+        if (!_table.TryGetValue(key, out int existing))
         {
-            (first, second) = (second, first);
+            return false;
         }
 
-        ulong key = ContactPair.KeyOf(first.Sequence, second.Sequence);
-        if (_table.TryGetValue(key, out int existing))
+        ref ContactPair c = ref _pool[existing];
+        if (c.RegistrationA != registrationA || c.RegistrationB != registrationB)
         {
-            ref ContactPair c = ref _pool[existing];
-            if (c.IncarnationA == first.Incarnation && c.IncarnationB == second.Incarnation)
-            {
-                c.Seen = _step;
-                return;
-            }
+            return false;
         }
 
-        // New, or one side was switched off and on again since: the old record ends, a new one begins.
+        c.Seen = _step;
+        return true;
+    }
+
+    /// <summary>Records a pair that began this step; each pair at most once per step, the lower sequence first.</summary>
+    public void Add(ulong key, TriggerVolume a, TriggerVolume b, int registrationA, int registrationB)
+    {
         int slot = Allocate();
         _pool[slot] = new ContactPair
         {
             Key = key,
-            A = first,
-            B = second,
-            IncarnationA = first.Incarnation,
-            IncarnationB = second.Incarnation,
+            A = a,
+            B = b,
+            RegistrationA = registrationA,
+            RegistrationB = registrationB,
             Seen = -_step,
         };
         if (_enterCount == _enters.Length)

@@ -21,6 +21,8 @@ public sealed class PhysicsWorld
     private readonly List<int> _dirty = new();
     private SpatialHash _grid = new(DefaultCellSize);
     private Proxy[] _proxies = new Proxy[64];
+    private BroadBox[] _boxes = new BroadBox[64];
+    private BroadBox[] _cellBoxes = new BroadBox[16];
     private int _proxyHighWater;
     private int[] _freeProxies = new int[16];
     private int _freeProxyCount;
@@ -28,6 +30,7 @@ public sealed class PhysicsWorld
     private int[] _big = new int[8];
     private int _bigCount;
     private int _nextSequence;
+    private int _nextRegistration;
     private int _queryStamp;
     private bool _dispatching;
 
@@ -93,7 +96,6 @@ public sealed class PhysicsWorld
             volume.Sequence = ++_nextSequence;
         }
 
-        volume.Incarnation++;
         int slot;
         if (_freeProxyCount > 0)
         {
@@ -104,12 +106,14 @@ public sealed class PhysicsWorld
             if (_proxyHighWater == _proxies.Length)
             {
                 Array.Resize(ref _proxies, _proxies.Length * 2);
+                Array.Resize(ref _boxes, _proxies.Length);
             }
 
             slot = _proxyHighWater++;
         }
 
-        _proxies[slot] = new Proxy { Volume = volume, Sequence = volume.Sequence, BigIndex = -1 };
+        _proxies[slot] = new Proxy { Volume = volume, BigIndex = -1 };
+        _boxes[slot] = new BroadBox { Sequence = volume.Sequence, Registration = ++_nextRegistration };
         volume.Slot = slot;
         _liveCount++;
         MarkDirty(slot, ref _proxies[slot]);
@@ -399,7 +403,20 @@ public sealed class PhysicsWorld
         }
 
         var slop = new Vector2(VolumeShape.Slop);
-        CellRange range = _grid.RangeOf(p.Shape.Min - slop, p.Shape.Max + slop);
+        Vector2 min = p.Shape.Min - slop;
+        Vector2 max = p.Shape.Max + slop;
+        CellRange range = _grid.RangeOf(min, max);
+        ref BroadBox box = ref _boxes[slot];
+        box.MinX = min.X;
+        box.MinY = min.Y;
+        box.MaxX = max.X;
+        box.MaxY = max.Y;
+        box.CellX = range.MinX;
+        box.CellY = range.MinY;
+        box.IsCircle = !p.Shape.IsBox;
+        box.CenterX = p.Shape.Center.X;
+        box.CenterY = p.Shape.Center.Y;
+        box.Radius = p.Shape.Radius;
         if (range.CellCount > MaxCellsPerVolume)
         {
             if (p.InGrid)
@@ -463,7 +480,7 @@ public sealed class PhysicsWorld
 
     private void FindPairs()
     {
-        Proxy[] proxies = _proxies;
+        BroadBox[] boxes = _boxes;
         int cellCount = _grid.CellCount;
         for (int ci = 0; ci < cellCount; ci++)
         {
@@ -477,27 +494,38 @@ public sealed class PhysicsWorld
             int[] items = cell.Items;
             int cx = cell.X;
             int cy = cell.Y;
+
+            // The cell's boxes side by side, so the pair loop reads memory in order.
+            if (_cellBoxes.Length < count)
+            {
+                _cellBoxes = new BroadBox[Math.Max(count, _cellBoxes.Length * 2)];
+            }
+
+            BroadBox[] local = _cellBoxes;
+            for (int i = 0; i < count; i++)
+            {
+                local[i] = boxes[items[i]];
+            }
+
             for (int i = 0; i < count - 1; i++)
             {
-                ref Proxy a = ref proxies[items[i]];
+                int ia = items[i];
+                ref BroadBox a = ref local[i];
                 for (int j = i + 1; j < count; j++)
                 {
-                    ref Proxy b = ref proxies[items[j]];
-                    if (!a.Shape.BoundsOverlap(in b.Shape))
+                    int ib = items[j];
+                    ref BroadBox b = ref local[j];
+
+                    // A pair sharing several cells counts only in the lowest of them. One branch
+                    // for the whole test: its parts are cheap and their outcomes hard to guess.
+                    bool candidate = (Math.Max(a.CellX, b.CellX) == cx) & (Math.Max(a.CellY, b.CellY) == cy)
+                        & (a.MinX <= b.MaxX) & (b.MinX <= a.MaxX) & (a.MinY <= b.MaxY) & (b.MinY <= a.MaxY);
+                    if (!candidate)
                     {
                         continue;
                     }
 
-                    // A pair sharing several cells counts only in the lowest of them.
-                    if (Math.Max(a.Cells.MinX, b.Cells.MinX) != cx || Math.Max(a.Cells.MinY, b.Cells.MinY) != cy)
-                    {
-                        continue;
-                    }
-
-                    if (a.Shape.Overlaps(in b.Shape))
-                    {
-                        _contacts.Report(a.Volume!, b.Volume!);
-                    }
+                    TestPair(ia, ib);
                 }
             }
         }
@@ -505,16 +533,46 @@ public sealed class PhysicsWorld
         // Big volumes against everything, and against each other once.
         for (int bi = 0; bi < _bigCount; bi++)
         {
-            ref Proxy big = ref proxies[_big[bi]];
+            int big = _big[bi];
             for (int i = 0; i < _proxyHighWater; i++)
             {
-                ref Proxy other = ref proxies[i];
-                bool candidate = other.InGrid || (other.IsBig && other.BigIndex > bi);
-                if (candidate && big.Shape.BoundsOverlap(in other.Shape) && big.Shape.Overlaps(in other.Shape))
+                ref Proxy other = ref _proxies[i];
+                if ((other.InGrid || (other.IsBig && other.BigIndex > bi)) && boxes[big].Overlaps(in boxes[i]))
                 {
-                    _contacts.Report(big.Volume!, other.Volume!);
+                    TestPair(big, i);
                 }
             }
+        }
+    }
+
+    /// <summary>The exact test of two proxies whose bounds overlap; an overlapping pair goes to the contacts.</summary>
+    private void TestPair(int first, int second)
+    {
+        ref BroadBox ba = ref _boxes[first];
+        ref BroadBox bb = ref _boxes[second];
+        if (ba.IsCircle && bb.IsCircle)
+        {
+            if (!VolumeShape.CirclesOverlap(ba.CenterX, ba.CenterY, ba.Radius, bb.CenterX, bb.CenterY, bb.Radius))
+            {
+                return;
+            }
+        }
+        else if (!_proxies[first].Shape.Overlaps(in _proxies[second].Shape))
+        {
+            return;
+        }
+
+        if (ba.Sequence > bb.Sequence)
+        {
+            (first, second) = (second, first);
+            ba = ref _boxes[first];
+            bb = ref _boxes[second];
+        }
+
+        ulong key = ContactPair.KeyOf(ba.Sequence, bb.Sequence);
+        if (!_contacts.Touch(key, ba.Registration, bb.Registration))
+        {
+            _contacts.Add(key, _proxies[first].Volume!, _proxies[second].Volume!, ba.Registration, bb.Registration);
         }
     }
 
@@ -561,21 +619,16 @@ public sealed class PhysicsWorld
     /// </summary>
     private void Deliver(TriggerVolume volume, TriggerVolume other, TriggerEvent what)
     {
-        SceneObject? owner = volume.OwnerOrNull;
-        if (owner is null)
-        {
-            return;
-        }
-
-        List<Component> components = owner.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        TriggerListenerRef[] listeners = ListenersOf(volume);
+        for (int i = 0; i < listeners.Length; i++)
         {
             if (what != TriggerEvent.Exit && (!volume.IsActiveAndEnabled || !other.IsActiveAndEnabled))
             {
                 return;
             }
 
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour || behaviour is not ITriggerListener listener)
+            TriggerListenerRef l = listeners[i];
+            if (!l.Behaviour.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -585,23 +638,65 @@ public sealed class PhysicsWorld
                 switch (what)
                 {
                     case TriggerEvent.Enter:
-                        listener.OnTriggerEnter(other);
+                        l.Listener.OnTriggerEnter(other);
                         break;
                     case TriggerEvent.Stay:
-                        listener.OnTriggerStay(other);
+                        l.Listener.OnTriggerStay(other);
                         break;
                     default:
-                        listener.OnTriggerExit(other);
+                        l.Listener.OnTriggerExit(other);
                         break;
                 }
             }
             catch (Exception ex)
             {
                 ILog log = _scene.Engine.Log;
-                log.Error($"OnTrigger{what} of {behaviour.GetType().Name} on '{owner.Name}' failed: {ex.Message}");
+                log.Error($"OnTrigger{what} of {l.Behaviour.GetType().Name} on '{volume.OwnerOrNull?.Name}' failed: {ex.Message}");
                 log.Info(ex.ToString());
             }
         }
+    }
+
+    /// <summary>
+    /// The listener behaviours on the volume's object, gathered again whenever the object's
+    /// component count has changed (components are only ever added).
+    /// </summary>
+    private static TriggerListenerRef[] ListenersOf(TriggerVolume volume)
+    {
+        SceneObject? owner = volume.OwnerOrNull;
+        if (owner is null)
+        {
+            return [];
+        }
+
+        List<Component> components = owner.ComponentList;
+        if (components.Count == volume.ListenersForComponentCount)
+        {
+            return volume.Listeners;
+        }
+
+        int found = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour and ITriggerListener)
+            {
+                found++;
+            }
+        }
+
+        var listeners = new TriggerListenerRef[found];
+        found = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour and ITriggerListener listener)
+            {
+                listeners[found++] = new TriggerListenerRef(behaviour, listener);
+            }
+        }
+
+        volume.Listeners = listeners;
+        volume.ListenersForComponentCount = components.Count;
+        return listeners;
     }
 
     private void TestPoint(int slot, Vector2 point, ref int hits)
@@ -609,7 +704,7 @@ public sealed class PhysicsWorld
         ref Proxy p = ref _proxies[slot];
         if (p.Shape.Contains(point))
         {
-            AddHit(slot, OrderKey(p.Z, p.Sequence), ref hits);
+            AddHit(slot, OrderKey(p.Z, _boxes[slot].Sequence), ref hits);
         }
     }
 
@@ -624,7 +719,7 @@ public sealed class PhysicsWorld
         p.QueryStamp = stamp;
         if (p.Shape.BoundsOverlap(in query) && p.Shape.Overlaps(in query))
         {
-            AddHit(slot, OrderKey(p.Z, p.Sequence), ref hits);
+            AddHit(slot, OrderKey(p.Z, _boxes[slot].Sequence), ref hits);
         }
     }
 
@@ -648,7 +743,7 @@ public sealed class PhysicsWorld
         }
 
         _rayHits[hits] = new RayHit(p.Volume!, origin + dir * at, at);
-        AddHit(hits, OrderKey(at, p.Sequence), ref hits);
+        AddHit(hits, OrderKey(at, _boxes[slot].Sequence), ref hits);
     }
 
     private void AddHit(int item, ulong key, ref int hits)

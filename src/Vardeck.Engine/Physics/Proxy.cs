@@ -6,13 +6,12 @@ internal struct Proxy
     public TriggerVolume? Volume;
     public VolumeShape Shape;
     public float Z;
-    public int Sequence;
     public CellRange Cells;
 
     /// <summary>In the grid's cells (a finite shape of ordinary size).</summary>
     public bool InGrid;
 
-    /// <summary>Too large for the grid: kept in the world's list of big volumes instead, at this index.</summary>
+    /// <summary>Too large for the grid: kept in the world's list of big volumes instead, at this index; else -1.</summary>
     public int BigIndex;
 
     /// <summary>Waiting for its shape to be recomputed from the transform.</summary>

@@ -17,8 +17,11 @@ public abstract class TriggerVolume : Behaviour
     /// <summary>Given once, at the first registration; orders contacts and query ties.</summary>
     internal int Sequence;
 
-    /// <summary>Counts registrations, so a volume switched off and on between two steps still ends its old contacts.</summary>
-    internal int Incarnation;
+    /// <summary>The listeners on the object, gathered when the object's component count last changed.</summary>
+    [NotCopied]
+    internal TriggerListenerRef[] Listeners = [];
+
+    internal int ListenersForComponentCount = -1;
 
     /// <summary>The shape's centre relative to the object, in local units.</summary>
     public Vector2 Offset
@@ -66,6 +69,7 @@ public abstract class TriggerVolume : Behaviour
         base.AfterClone();
         Slot = -1;
         Sequence = 0;
-        Incarnation = 0;
+        Listeners = [];
+        ListenersForComponentCount = -1;
     }
 }

@@ -148,11 +148,17 @@ internal struct VolumeShape
         return tMin <= tMax;
     }
 
-    private static bool CircleCircle(in VolumeShape a, in VolumeShape b)
+    /// <summary>Two circles, as plain numbers so the broadphase can run the same test on its packed copy.</summary>
+    public static bool CirclesOverlap(float ax, float ay, float ar, float bx, float by, float br)
     {
-        float r = a.Radius + b.Radius + Slop;
-        return Vector2.DistanceSquared(a.Center, b.Center) <= r * r;
+        float dx = ax - bx;
+        float dy = ay - by;
+        float reach = ar + br + Slop;
+        return dx * dx + dy * dy <= reach * reach;
     }
+
+    private static bool CircleCircle(in VolumeShape a, in VolumeShape b) =>
+        CirclesOverlap(a.Center.X, a.Center.Y, a.Radius, b.Center.X, b.Center.Y, b.Radius);
 
     private static bool CircleBox(Vector2 center, float radius, in VolumeShape box)
     {
