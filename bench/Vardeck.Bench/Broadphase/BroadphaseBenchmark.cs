@@ -49,7 +49,7 @@ public sealed class BroadphaseBenchmark : IBenchmark
 
         Console.WriteLine($"broadphase: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores");
         Console.WriteLine($"circles in lanes {LaneField.LaneSpacing} apart, {LaneField.PerLane} per lane, field {LaneField.Height} tall; 80% radius 0.2-0.5, 20% radius 1.5-3; step {LaneField.StepSeconds} s");
-        Console.WriteLine($"each contender: warm-up, then {Rounds} rounds of {seconds} s taken in turn; the best round counts");
+        Console.WriteLine($"each contender: warm-up (1 s, then until 250 steps allocate nothing, 10 s at most), then {Rounds} rounds of {seconds} s taken in turn; the best round counts");
         Console.WriteLine();
 
         if (sweep)
@@ -157,14 +157,32 @@ public sealed class BroadphaseBenchmark : IBenchmark
         }
     }
 
+    /// <summary>
+    /// Steps until the code is fully compiled and the pools have reached their size: at least a
+    /// second, then until a window of steps allocates nothing (at most ten seconds).
+    /// </summary>
     private static void WarmUp(IOverlapContender c)
     {
         var sw = Stopwatch.StartNew();
         int steps = 0;
-        while (steps < 20 || (sw.Elapsed.TotalSeconds < 0.5 && steps < 500))
+        while (steps < 20 || sw.Elapsed.TotalSeconds < 1)
         {
             c.Step();
             steps++;
+        }
+
+        while (sw.Elapsed.TotalSeconds < 10)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 250; i++)
+            {
+                c.Step();
+            }
+
+            if (GC.GetAllocatedBytesForCurrentThread() == before)
+            {
+                return;
+            }
         }
     }
 

@@ -1,10 +1,10 @@
 namespace Vardeck.Engine.Physics;
 
 /// <summary>
-/// The set of overlapping pairs from one step to the next. Each step reports this step's pairs;
-/// the tracker works out which pairs began (enter), which ended (exit) and which went on (stay),
-/// each list in pair-key order. Pair records are pooled, so a steady stream of contacts that
-/// come and go allocates nothing.
+/// The candidate pairs of the world, kept in pair-key order from step to step. New candidates
+/// are proposed as volumes move out of their fattened bounds; each step's sweep tests every
+/// candidate and sorts what changed into exits, enters and stays, each in key order. Records
+/// are pooled, so candidates that come and go allocate nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -14,154 +14,186 @@ internal sealed class ContactTracker
     private int[] _free = new int[64];
     private int _freeCount;
 
-    // Pool indices of the current contacts, sorted by key.
+    // Pool indices of the live candidates, sorted by key.
     private int[] _order = new int[64];
     private int[] _nextOrder = new int[64];
     private int _orderCount;
 
-    // This step's new pairs (pool indices), sorted by key at the end of the step.
-    private ulong[] _enterKeys = new ulong[64];
+    // Candidates proposed since the last sweep, merged in before it.
+    private ulong[] _proposedKeys = new ulong[64];
+    private int[] _proposed = new int[64];
+    private int _proposedCount;
+
     private int[] _enters = new int[64];
     private int _enterCount;
-
+    private int[] _stays = new int[64];
+    private int _stayCount;
     private ContactPair[] _exits = new ContactPair[64];
     private int _exitCount;
 
-    private int _step;
+    /// <summary>Pairs touching after the last sweep.</summary>
+    public int TouchingCount => _enterCount + _stayCount;
 
-    /// <summary>Pairs overlapping at the last step.</summary>
-    public int Count => _orderCount;
+    public int CandidateCount => _orderCount;
 
     public int EnterCount => _enterCount;
 
+    public int StayCount => _stayCount;
+
     public int ExitCount => _exitCount;
-
-    /// <summary>Every current contact, in key order; pairs that began this step included.</summary>
-    public ref readonly ContactPair ContactAt(int index) => ref _pool[_order[index]];
-
-    public bool IsNewAt(int index) => _pool[_order[index]].Seen == -_step;
 
     public ref readonly ContactPair EnterAt(int index) => ref _pool[_enters[index]];
 
+    public ref readonly ContactPair StayAt(int index) => ref _pool[_stays[index]];
+
     public ref readonly ContactPair ExitAt(int index) => ref _exits[index];
 
-    public void BeginStep()
+    /// <summary>Adds a candidate unless the same registrations already have one. The lower sequence comes first.</summary>
+    public void Propose(ulong key, TriggerVolume a, TriggerVolume b, int slotA, int slotB, int registrationA, int registrationB)
     {
-        Array.Clear(_exits, 0, _exitCount);
-        _exitCount = 0;
-        _enterCount = 0;
-        _step++;
-    }
-
-    /// <summary>
-    /// Marks a pair found overlapping this step as going on. False when it is new, or when one side
-    /// was registered again since (its old record then ends): the caller adds it with <see cref="Add"/>.
-    /// </summary>
-    public bool Touch(ulong key, int registrationA, int registrationB)
-    {
-        if (!_table.TryGetValue(key, out int existing))
+        if (_table.TryGetValue(key, out int existing))
         {
-            return false;
+            ref ContactPair old = ref _pool[existing];
+            if (old.RegistrationA == registrationA && old.RegistrationB == registrationB)
+            {
+                return;
+            }
+
+            // One side was registered again: the old record ends at the sweep, this one begins.
+            old.Superseded = true;
         }
 
-        ref ContactPair c = ref _pool[existing];
-        if (c.RegistrationA != registrationA || c.RegistrationB != registrationB)
-        {
-            return false;
-        }
-
-        c.Seen = _step;
-        return true;
-    }
-
-    /// <summary>Records a pair that began this step; each pair at most once per step, the lower sequence first.</summary>
-    public void Add(ulong key, TriggerVolume a, TriggerVolume b, int registrationA, int registrationB)
-    {
         int slot = Allocate();
         _pool[slot] = new ContactPair
         {
             Key = key,
             A = a,
             B = b,
+            SlotA = slotA,
+            SlotB = slotB,
             RegistrationA = registrationA,
             RegistrationB = registrationB,
-            Seen = -_step,
         };
-        if (_enterCount == _enters.Length)
+        _table.Set(key, slot);
+        if (_proposedCount == _proposed.Length)
         {
-            Array.Resize(ref _enters, _enterCount * 2);
-            Array.Resize(ref _enterKeys, _enterCount * 2);
+            Array.Resize(ref _proposed, _proposedCount * 2);
+            Array.Resize(ref _proposedKeys, _proposedCount * 2);
         }
 
-        _enterKeys[_enterCount] = key;
-        _enters[_enterCount++] = slot;
+        _proposedKeys[_proposedCount] = key;
+        _proposed[_proposedCount++] = slot;
     }
 
-    /// <summary>Closes the step: unseen pairs become exits, new pairs join the sorted contacts.</summary>
-    public void EndStep()
+    /// <summary>Tests every candidate, in key order, and sorts the results into this step's events.</summary>
+    public void Sweep<TTester>(ref TTester tester)
+        where TTester : struct, IPairTester
     {
-        // Old contacts not seen this step end, in key order.
+        MergeProposed();
+        Array.Clear(_exits, 0, _exitCount);
+        _exitCount = 0;
+        _enterCount = 0;
+        _stayCount = 0;
+        EnsureEventRoom(_orderCount);
+
         int kept = 0;
         for (int i = 0; i < _orderCount; i++)
         {
             int slot = _order[i];
             ref ContactPair c = ref _pool[slot];
-            if (c.Seen == _step)
+            PairState state = c.Superseded ? PairState.Gone : tester.Test(in c);
+            if (state == PairState.Gone)
             {
-                _order[kept++] = slot;
+                if (c.Touching)
+                {
+                    _exits[_exitCount++] = c;
+                }
+
+                if (!c.Superseded)
+                {
+                    _table.Remove(c.Key);
+                }
+
+                c = default;
+                Release(slot);
                 continue;
             }
 
-            if (_exitCount == _exits.Length)
+            bool touching = state == PairState.Touching;
+            if (touching)
             {
-                Array.Resize(ref _exits, _exitCount * 2);
+                if (c.Touching)
+                {
+                    _stays[_stayCount++] = slot;
+                }
+                else
+                {
+                    _enters[_enterCount++] = slot;
+                }
+            }
+            else if (c.Touching)
+            {
+                _exits[_exitCount++] = c;
             }
 
-            _exits[_exitCount++] = c;
-            _table.Remove(c.Key);
-            c = default;
-            Release(slot);
+            c.Touching = touching;
+            _order[kept++] = slot;
         }
 
-        if (_enterCount == 0)
+        _orderCount = kept;
+    }
+
+    private void MergeProposed()
+    {
+        if (_proposedCount == 0)
         {
-            _orderCount = kept;
             return;
         }
 
-        Array.Sort(_enterKeys, _enters, 0, _enterCount);
-        for (int i = 0; i < _enterCount; i++)
+        if (_proposedCount > 1)
         {
-            _table.Set(_enterKeys[i], _enters[i]);
+            Array.Sort(_proposedKeys, _proposed, 0, _proposedCount);
         }
 
-        // Merge the kept contacts and the new ones, both sorted by key.
-        int total = kept + _enterCount;
+        int total = _orderCount + _proposedCount;
         if (_nextOrder.Length < total)
         {
             _nextOrder = new int[Math.Max(total, _nextOrder.Length * 2)];
         }
 
+        // Equal keys: the older record (about to end) first, so its exit and the new enter keep that order.
         int a = 0;
         int b = 0;
         int w = 0;
-        while (a < kept && b < _enterCount)
+        while (a < _orderCount && b < _proposedCount)
         {
-            _nextOrder[w++] = _pool[_order[a]].Key < _enterKeys[b] ? _order[a++] : _enters[b++];
+            _nextOrder[w++] = _pool[_order[a]].Key <= _proposedKeys[b] ? _order[a++] : _proposed[b++];
         }
 
-        while (a < kept)
+        while (a < _orderCount)
         {
             _nextOrder[w++] = _order[a++];
         }
 
-        while (b < _enterCount)
+        while (b < _proposedCount)
         {
-            _nextOrder[w++] = _enters[b++];
+            _nextOrder[w++] = _proposed[b++];
         }
 
         (_order, _nextOrder) = (_nextOrder, _order);
         _orderCount = total;
+        _proposedCount = 0;
+    }
+
+    private void EnsureEventRoom(int count)
+    {
+        if (_enters.Length < count)
+        {
+            int size = Math.Max(count, _enters.Length * 2);
+            _enters = new int[size];
+            _stays = new int[size];
+            _exits = new ContactPair[size];
+        }
     }
 
     private int Allocate()

@@ -3,36 +3,48 @@ using System.Numerics;
 namespace Vardeck.Engine.Physics;
 
 /// <summary>
-/// The trigger volumes and rigid bodies of a scene. Each physics step moves the bodies, finds every
-/// pair of overlapping live volumes through a spatial hash, and tells both sides of each pair
-/// whether it began (enter), went on (stay) or ended (exit). Within a step all exits come first,
-/// then all enters, then all stays; each group in pair-key order (lower volume sequence, then
-/// higher). Queries see the volumes where they are now, not where the last step found them.
+/// The trigger volumes and rigid bodies of a scene. Each physics step moves the bodies, then tells
+/// both sides of every pair of overlapping live volumes whether its contact began (enter), went on
+/// (stay) or ended (exit). Within a step all exits come first, then all enters, then all stays;
+/// each group in pair-key order (lower volume sequence, then higher). Queries see the volumes
+/// where they are now.
+/// <para>
+/// A volume's shape is brought up to date as soon as its transform or shape changes. Its bounds,
+/// fattened by a margin, sit in a spatial hash; only when a shape leaves its fattened bounds does
+/// the hash look for new candidate pairs. Each step tests the candidates, not the whole crowd.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>A volume whose bounds cover more cells than this is tested against everything instead.</summary>
+    /// <summary>A volume whose fattened bounds cover more cells than this is kept apart and tested against everything.</summary>
     private const int MaxCellsPerVolume = 64;
 
     private const float DefaultCellSize = 2f;
 
+    /// <summary>How far a shape may move before its candidate pairs are looked for again.</summary>
+    private const float FatMargin = 0.2f;
+
+    /// <summary>Steps of its last move a shape's bounds reach ahead of it (at most four margins).</summary>
+    private const float Lead = 8f;
+
     private readonly Scene _scene;
     private readonly ContactTracker _contacts = new();
-    private readonly List<int> _dirty = new();
     private SpatialHash _grid = new(DefaultCellSize);
     private Proxy[] _proxies = new Proxy[64];
     private BroadBox[] _boxes = new BroadBox[64];
-    private BroadBox[] _cellBoxes = new BroadBox[16];
+    private int[] _stamps = new int[64];
     private int _proxyHighWater;
     private int[] _freeProxies = new int[16];
     private int _freeProxyCount;
     private int _liveCount;
     private int[] _big = new int[8];
     private int _bigCount;
+    private int[] _escaped = new int[64];
+    private int _escapedCount;
     private int _nextSequence;
     private int _nextRegistration;
     private int _queryStamp;
-    private bool _dispatching;
+    private bool _stepping;
 
     private RigidBody2D[] _bodies = new RigidBody2D[8];
     private int _bodyCount;
@@ -71,7 +83,8 @@ public sealed class PhysicsWorld
                 }
 
                 p.InGrid = false;
-                MarkDirty(i, ref p);
+                RemoveFromBig(ref p);
+                UpdateProxy(i, ref p);
             }
         }
     }
@@ -80,7 +93,7 @@ public sealed class PhysicsWorld
     public int VolumeCount => _liveCount;
 
     /// <summary>Overlapping pairs found by the last step.</summary>
-    public int ContactCount => _contacts.Count;
+    public int ContactCount => _contacts.TouchingCount;
 
     public int BodyCount => _bodyCount;
 
@@ -107,6 +120,7 @@ public sealed class PhysicsWorld
             {
                 Array.Resize(ref _proxies, _proxies.Length * 2);
                 Array.Resize(ref _boxes, _proxies.Length);
+                Array.Resize(ref _stamps, _proxies.Length);
             }
 
             slot = _proxyHighWater++;
@@ -116,7 +130,7 @@ public sealed class PhysicsWorld
         _boxes[slot] = new BroadBox { Sequence = volume.Sequence, Registration = ++_nextRegistration };
         volume.Slot = slot;
         _liveCount++;
-        MarkDirty(slot, ref _proxies[slot]);
+        UpdateProxy(slot, ref _proxies[slot]);
     }
 
     internal void Unregister(TriggerVolume volume)
@@ -130,6 +144,9 @@ public sealed class PhysicsWorld
         ref Proxy p = ref _proxies[slot];
         LeaveBroadphase(slot, ref p);
         p = new Proxy { BigIndex = -1 };
+
+        // A free slot matches no candidate: its pairs end at the next step.
+        _boxes[slot] = default;
         volume.Slot = -1;
         _liveCount--;
         if (_freeProxyCount == _freeProxies.Length)
@@ -140,13 +157,13 @@ public sealed class PhysicsWorld
         _freeProxies[_freeProxyCount++] = slot;
     }
 
-    /// <summary>Called when a volume's transform or shape changed; its proxy is brought up to date before the next step or query.</summary>
+    /// <summary>Called when a volume's transform or shape changed: its proxy follows at once.</summary>
     internal void MarkMoved(TriggerVolume volume)
     {
         int slot = volume.Slot;
         if (slot >= 0)
         {
-            MarkDirty(slot, ref _proxies[slot]);
+            UpdateProxy(slot, ref _proxies[slot]);
         }
     }
 
@@ -182,33 +199,39 @@ public sealed class PhysicsWorld
         body.BodyIndex = -1;
     }
 
-    /// <summary>One physics step: move the bodies, find this step's overlapping pairs, send enter, exit and stay.</summary>
+    /// <summary>One physics step: move the bodies, find this step's overlapping pairs, send exits, enters and stays.</summary>
     internal void Step(float dt)
     {
-        if (_dispatching)
+        // A listener cannot step the world it is being called from.
+        if (_stepping)
         {
             return;
         }
 
-        for (int i = 0; i < _bodyCount; i++)
+        _stepping = true;
+        try
         {
-            _bodies[i].Simulate(dt, Gravity);
-        }
+            for (int i = 0; i < _bodyCount; i++)
+            {
+                _bodies[i].Simulate(dt, Gravity);
+            }
 
-        Refresh();
-        _grid.TrimIfSparse();
-        _contacts.BeginStep();
-        FindPairs();
-        _contacts.EndStep();
-        Dispatch();
+            _grid.TrimIfSparse();
+            FindNewCandidates();
+            var tester = new PairTester(_boxes, _proxies);
+            _contacts.Sweep(ref tester);
+            Dispatch();
+        }
+        finally
+        {
+            _stepping = false;
+        }
     }
 
-    /// <summary>All live volumes containing a world point, nearest the viewer (lowest z) first, ties by age.</summary>
     public int OverlapPoint(Vector2 point, List<TriggerVolume> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        Refresh();
         int hits = 0;
         int cell = _grid.FindCell(_grid.Coordinate(point.X), _grid.Coordinate(point.Y));
         if (cell >= 0)
@@ -242,7 +265,6 @@ public sealed class PhysicsWorld
     public int OverlapCircle(Vector2 centre, float radius, TriggerVolume[] results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        Refresh();
         VolumeShape query = VolumeShape.Circle(centre, radius);
         if (!query.IsFinite)
         {
@@ -314,7 +336,6 @@ public sealed class PhysicsWorld
         }
 
         Vector2 dir = direction / length;
-        Refresh();
         int stamp = ++_queryStamp;
         int hits = 0;
         long cellsAlong = float.IsFinite(distance) ? CellsAlong(origin, dir, distance) : long.MaxValue;
@@ -360,63 +381,44 @@ public sealed class PhysicsWorld
         return ((ulong)bits << 32) | (uint)sequence;
     }
 
-    private void MarkDirty(int slot, ref Proxy p)
-    {
-        if (p.Dirty)
-        {
-            return;
-        }
-
-        p.Dirty = true;
-        _dirty.Add(slot);
-    }
-
-    /// <summary>Brings every moved volume's shape and cells up to date.</summary>
-    private void Refresh()
-    {
-        for (int i = 0; i < _dirty.Count; i++)
-        {
-            int slot = _dirty[i];
-            ref Proxy p = ref _proxies[slot];
-            if (!p.Dirty || p.Volume is null)
-            {
-                continue;
-            }
-
-            p.Dirty = false;
-            UpdateProxy(slot, ref p);
-        }
-
-        _dirty.Clear();
-    }
-
+    /// <summary>Brings a proxy up to date with its volume: shape, bounds, and its cells when it left its fattened bounds.</summary>
     private void UpdateProxy(int slot, ref Proxy p)
     {
         TriggerVolume volume = p.Volume!;
         p.Shape = volume.ComputeShape();
         p.Z = volume.Transform.Position.Z;
-        if (!p.Shape.IsFinite)
-        {
-            // A shape at an infinite or undefined place touches nothing.
-            LeaveBroadphase(slot, ref p);
-            return;
-        }
-
-        var slop = new Vector2(VolumeShape.Slop);
-        Vector2 min = p.Shape.Min - slop;
-        Vector2 max = p.Shape.Max + slop;
-        CellRange range = _grid.RangeOf(min, max);
         ref BroadBox box = ref _boxes[slot];
-        box.MinX = min.X;
-        box.MinY = min.Y;
-        box.MaxX = max.X;
-        box.MaxY = max.Y;
-        box.CellX = range.MinX;
-        box.CellY = range.MinY;
+        Vector2 moved = new(p.Shape.Center.X - box.CenterX, p.Shape.Center.Y - box.CenterY);
         box.IsCircle = !p.Shape.IsBox;
         box.CenterX = p.Shape.Center.X;
         box.CenterY = p.Shape.Center.Y;
         box.Radius = p.Shape.Radius;
+        if (!p.Shape.IsFinite)
+        {
+            // A shape at an infinite or undefined place touches nothing; its candidates end.
+            LeaveBroadphase(slot, ref p);
+            box.MinX = box.MinY = box.FatMinX = box.FatMinY = float.PositiveInfinity;
+            box.MaxX = box.MaxY = box.FatMaxX = box.FatMaxY = float.NegativeInfinity;
+            return;
+        }
+
+        box.MinX = p.Shape.Min.X - VolumeShape.Slop;
+        box.MinY = p.Shape.Min.Y - VolumeShape.Slop;
+        box.MaxX = p.Shape.Max.X + VolumeShape.Slop;
+        box.MaxY = p.Shape.Max.Y + VolumeShape.Slop;
+        if ((p.InGrid || p.IsBig) && box.InsideFat)
+        {
+            return;
+        }
+
+        // Fattened most where the shape is heading: a steady walker leaves its bounds less often.
+        float lead = MathF.Min(Lead * moved.Length(), 4 * FatMargin);
+        Vector2 ahead = moved.LengthSquared() > 0 && float.IsFinite(lead) ? Vector2.Normalize(moved) * lead : Vector2.Zero;
+        box.FatMinX = box.MinX - FatMargin + MathF.Min(ahead.X, 0);
+        box.FatMinY = box.MinY - FatMargin + MathF.Min(ahead.Y, 0);
+        box.FatMaxX = box.MaxX + FatMargin + MathF.Max(ahead.X, 0);
+        box.FatMaxY = box.MaxY + FatMargin + MathF.Max(ahead.Y, 0);
+        CellRange range = _grid.RangeOf(new Vector2(box.FatMinX, box.FatMinY), new Vector2(box.FatMaxX, box.FatMaxY));
         if (range.CellCount > MaxCellsPerVolume)
         {
             if (p.InGrid)
@@ -435,23 +437,32 @@ public sealed class PhysicsWorld
                 p.BigIndex = _bigCount;
                 _big[_bigCount++] = slot;
             }
-
-            p.Cells = range;
-            return;
-        }
-
-        RemoveFromBig(ref p);
-        if (p.InGrid)
-        {
-            _grid.Move(slot, p.Cells, range);
         }
         else
         {
-            _grid.Insert(slot, range);
-            p.InGrid = true;
+            RemoveFromBig(ref p);
+            if (p.InGrid)
+            {
+                _grid.Move(slot, p.Cells, range);
+            }
+            else
+            {
+                _grid.Insert(slot, range);
+                p.InGrid = true;
+            }
         }
 
         p.Cells = range;
+        if (!p.Escaped)
+        {
+            p.Escaped = true;
+            if (_escapedCount == _escaped.Length)
+            {
+                Array.Resize(ref _escaped, _escapedCount * 2);
+            }
+
+            _escaped[_escapedCount++] = slot;
+        }
     }
 
     private void LeaveBroadphase(int slot, ref Proxy p)
@@ -478,138 +489,121 @@ public sealed class PhysicsWorld
         p.BigIndex = -1;
     }
 
-    private void FindPairs()
+    /// <summary>Proposes the candidate pairs of every proxy that left its fattened bounds since the last step.</summary>
+    private void FindNewCandidates()
     {
         BroadBox[] boxes = _boxes;
-        int cellCount = _grid.CellCount;
-        for (int ci = 0; ci < cellCount; ci++)
+        for (int e = 0; e < _escapedCount; e++)
         {
-            ref SpatialHash.Cell cell = ref _grid.CellAt(ci);
-            int count = cell.Count;
-            if (count < 2)
+            int slot = _escaped[e];
+            ref Proxy p = ref _proxies[slot];
+            if (p.Volume is null || !p.Escaped)
             {
                 continue;
             }
 
-            int[] items = cell.Items;
-            int cx = cell.X;
-            int cy = cell.Y;
-
-            // The cell's boxes side by side, so the pair loop reads memory in order.
-            if (_cellBoxes.Length < count)
+            p.Escaped = false;
+            int stamp = ++_queryStamp;
+            _stamps[slot] = stamp;
+            ref BroadBox box = ref boxes[slot];
+            if (p.IsBig)
             {
-                _cellBoxes = new BroadBox[Math.Max(count, _cellBoxes.Length * 2)];
-            }
-
-            BroadBox[] local = _cellBoxes;
-            for (int i = 0; i < count; i++)
-            {
-                local[i] = boxes[items[i]];
-            }
-
-            for (int i = 0; i < count - 1; i++)
-            {
-                int ia = items[i];
-                ref BroadBox a = ref local[i];
-                for (int j = i + 1; j < count; j++)
+                for (int i = 0; i < _proxyHighWater; i++)
                 {
-                    int ib = items[j];
-                    ref BroadBox b = ref local[j];
-
-                    // A pair sharing several cells counts only in the lowest of them. One branch
-                    // for the whole test: its parts are cheap and their outcomes hard to guess.
-                    bool candidate = (Math.Max(a.CellX, b.CellX) == cx) & (Math.Max(a.CellY, b.CellY) == cy)
-                        & (a.MinX <= b.MaxX) & (b.MinX <= a.MaxX) & (a.MinY <= b.MaxY) & (b.MinY <= a.MaxY);
-                    if (!candidate)
+                    if (_stamps[i] != stamp && (_proxies[i].InGrid || _proxies[i].IsBig) && box.FatOverlaps(in boxes[i]))
                     {
-                        continue;
+                        Propose(slot, i);
                     }
-
-                    TestPair(ia, ib);
                 }
-            }
-        }
 
-        // Big volumes against everything, and against each other once.
-        for (int bi = 0; bi < _bigCount; bi++)
-        {
-            int big = _big[bi];
-            for (int i = 0; i < _proxyHighWater; i++)
+                continue;
+            }
+
+            if (!p.InGrid)
             {
-                ref Proxy other = ref _proxies[i];
-                if ((other.InGrid || (other.IsBig && other.BigIndex > bi)) && boxes[big].Overlaps(in boxes[i]))
+                continue;
+            }
+
+            CellRange range = p.Cells;
+            for (int y = range.MinY; y <= range.MaxY; y++)
+            {
+                for (int x = range.MinX; x <= range.MaxX; x++)
                 {
-                    TestPair(big, i);
+                    int cell = _grid.FindCell(x, y);
+                    ref SpatialHash.Cell c = ref _grid.CellAt(cell);
+                    int[] items = c.Items;
+                    for (int i = 0; i < c.Count; i++)
+                    {
+                        int other = items[i];
+                        if (_stamps[other] == stamp)
+                        {
+                            continue;
+                        }
+
+                        _stamps[other] = stamp;
+                        if (box.FatOverlaps(in boxes[other]))
+                        {
+                            Propose(slot, other);
+                        }
+                    }
+                }
+            }
+
+            for (int i = 0; i < _bigCount; i++)
+            {
+                int other = _big[i];
+                if (box.FatOverlaps(in boxes[other]))
+                {
+                    Propose(slot, other);
                 }
             }
         }
+
+        _escapedCount = 0;
     }
 
-    /// <summary>The exact test of two proxies whose bounds overlap; an overlapping pair goes to the contacts.</summary>
-    private void TestPair(int first, int second)
+    private void Propose(int first, int second)
     {
-        ref BroadBox ba = ref _boxes[first];
-        ref BroadBox bb = ref _boxes[second];
-        if (ba.IsCircle && bb.IsCircle)
-        {
-            if (!VolumeShape.CirclesOverlap(ba.CenterX, ba.CenterY, ba.Radius, bb.CenterX, bb.CenterY, bb.Radius))
-            {
-                return;
-            }
-        }
-        else if (!_proxies[first].Shape.Overlaps(in _proxies[second].Shape))
-        {
-            return;
-        }
-
-        if (ba.Sequence > bb.Sequence)
+        ref BroadBox a = ref _boxes[first];
+        ref BroadBox b = ref _boxes[second];
+        if (a.Sequence > b.Sequence)
         {
             (first, second) = (second, first);
-            ba = ref _boxes[first];
-            bb = ref _boxes[second];
         }
 
-        ulong key = ContactPair.KeyOf(ba.Sequence, bb.Sequence);
-        if (!_contacts.Touch(key, ba.Registration, bb.Registration))
-        {
-            _contacts.Add(key, _proxies[first].Volume!, _proxies[second].Volume!, ba.Registration, bb.Registration);
-        }
+        ref BroadBox lo = ref _boxes[first];
+        ref BroadBox hi = ref _boxes[second];
+        _contacts.Propose(
+            ContactPair.KeyOf(lo.Sequence, hi.Sequence),
+            _proxies[first].Volume!,
+            _proxies[second].Volume!,
+            first,
+            second,
+            lo.Registration,
+            hi.Registration);
     }
 
     private void Dispatch()
     {
-        _dispatching = true;
-        try
+        for (int i = 0; i < _contacts.ExitCount; i++)
         {
-            for (int i = 0; i < _contacts.ExitCount; i++)
-            {
-                ref readonly ContactPair c = ref _contacts.ExitAt(i);
-                Deliver(c.A, c.B, TriggerEvent.Exit);
-                Deliver(c.B, c.A, TriggerEvent.Exit);
-            }
-
-            for (int i = 0; i < _contacts.EnterCount; i++)
-            {
-                ref readonly ContactPair c = ref _contacts.EnterAt(i);
-                Deliver(c.A, c.B, TriggerEvent.Enter);
-                Deliver(c.B, c.A, TriggerEvent.Enter);
-            }
-
-            for (int i = 0; i < _contacts.Count; i++)
-            {
-                if (_contacts.IsNewAt(i))
-                {
-                    continue;
-                }
-
-                ref readonly ContactPair c = ref _contacts.ContactAt(i);
-                Deliver(c.A, c.B, TriggerEvent.Stay);
-                Deliver(c.B, c.A, TriggerEvent.Stay);
-            }
+            ref readonly ContactPair c = ref _contacts.ExitAt(i);
+            Deliver(c.A, c.B, TriggerEvent.Exit);
+            Deliver(c.B, c.A, TriggerEvent.Exit);
         }
-        finally
+
+        for (int i = 0; i < _contacts.EnterCount; i++)
         {
-            _dispatching = false;
+            ref readonly ContactPair c = ref _contacts.EnterAt(i);
+            Deliver(c.A, c.B, TriggerEvent.Enter);
+            Deliver(c.B, c.A, TriggerEvent.Enter);
+        }
+
+        for (int i = 0; i < _contacts.StayCount; i++)
+        {
+            ref readonly ContactPair c = ref _contacts.StayAt(i);
+            Deliver(c.A, c.B, TriggerEvent.Stay);
+            Deliver(c.B, c.A, TriggerEvent.Stay);
         }
     }
 
@@ -699,6 +693,7 @@ public sealed class PhysicsWorld
         return listeners;
     }
 
+
     private void TestPoint(int slot, Vector2 point, ref int hits)
     {
         ref Proxy p = ref _proxies[slot];
@@ -711,12 +706,12 @@ public sealed class PhysicsWorld
     private void TestShape(int slot, in VolumeShape query, int stamp, ref int hits)
     {
         ref Proxy p = ref _proxies[slot];
-        if (p.QueryStamp == stamp)
+        if (_stamps[slot] == stamp)
         {
             return;
         }
 
-        p.QueryStamp = stamp;
+        _stamps[slot] = stamp;
         if (p.Shape.BoundsOverlap(in query) && p.Shape.Overlaps(in query))
         {
             AddHit(slot, OrderKey(p.Z, _boxes[slot].Sequence), ref hits);
@@ -726,12 +721,12 @@ public sealed class PhysicsWorld
     private void TestRay(int slot, Vector2 origin, Vector2 dir, float distance, int stamp, ref int hits)
     {
         ref Proxy p = ref _proxies[slot];
-        if (p.QueryStamp == stamp)
+        if (_stamps[slot] == stamp)
         {
             return;
         }
 
-        p.QueryStamp = stamp;
+        _stamps[slot] = stamp;
         if (!p.Shape.Raycast(origin, dir, distance, out float at))
         {
             return;

@@ -1,6 +1,6 @@
 namespace Vardeck.Engine.Physics;
 
-/// <summary>What the world keeps of one registered volume: its shape where it last was, and where it sits in the grid.</summary>
+/// <summary>What the world keeps of one registered volume: its shape where it is, and where it sits in the grid.</summary>
 internal struct Proxy
 {
     public TriggerVolume? Volume;
@@ -14,11 +14,8 @@ internal struct Proxy
     /// <summary>Too large for the grid: kept in the world's list of big volumes instead, at this index; else -1.</summary>
     public int BigIndex;
 
-    /// <summary>Waiting for its shape to be recomputed from the transform.</summary>
-    public bool Dirty;
-
-    /// <summary>The last query that looked at it, so a volume in several cells is tested once.</summary>
-    public int QueryStamp;
+    /// <summary>Left its fattened bounds (or is new) since the last step: its candidate pairs are looked for then.</summary>
+    public bool Escaped;
 
     public readonly bool IsBig => BigIndex >= 0;
 }
