@@ -14,6 +14,11 @@ public sealed class NaiveContender : IOverlapContender
         _y = (float[])field.StartY.Clone();
         _rowWords = (field.Count + 63) / 64;
         _was = new ulong[_rowWords * field.Count];
+
+        // The starting pairs are not changes.
+        Detect();
+        Enters = 0;
+        Exits = 0;
     }
 
     public string Name => "naive all-pairs";
@@ -27,6 +32,11 @@ public sealed class NaiveContender : IOverlapContender
     public void Step()
     {
         _field.Advance(_y);
+        Detect();
+    }
+
+    private void Detect()
+    {
         float[] x = _field.X;
         float[] y = _y;
         float[] r = _field.Radius;

@@ -34,8 +34,6 @@ internal sealed class ContactTracker
     /// <summary>Pairs touching after the last sweep.</summary>
     public int TouchingCount => _enterCount + _stayCount;
 
-    public int CandidateCount => _orderCount;
-
     public int EnterCount => _enterCount;
 
     public int StayCount => _stayCount;

@@ -228,6 +228,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>All live volumes containing a world point, nearest the viewer (lowest z) first, ties by age.</summary>
     public int OverlapPoint(Vector2 point, List<TriggerVolume> results)
     {
         ArgumentNullException.ThrowIfNull(results);

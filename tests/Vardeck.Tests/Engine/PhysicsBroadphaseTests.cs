@@ -53,9 +53,16 @@ public sealed class PhysicsBroadphaseTests
         var points = new List<TriggerVolume>();
         var circles = new TriggerVolume[512];
         var rays = new List<RayHit>();
-        for (int step = 0; step < 60; step++)
+        for (int step = 0; step < 80; step++)
         {
             Shake(random, volumes);
+            if (step % 7 == 3)
+            {
+                // The parent carries its children's volumes with it.
+                turned.Transform.LocalPosition += new Vector3(Next(random, -2, 2), Next(random, -2, 2), 0);
+                turned.Transform.LocalRotation += Next(random, -20, 20);
+            }
+
             fx.Steps();
 
             foreach (TriggerVolume v in volumes)
@@ -116,9 +123,14 @@ public sealed class PhysicsBroadphaseTests
         {
             double roll = random.NextDouble();
             Transform t = v.Transform;
-            if (roll < 0.3)
+            if (roll < 0.15)
             {
                 t.LocalPosition += new Vector3(Next(random, -0.8f, 0.8f), Next(random, -0.8f, 0.8f), 0);
+            }
+            else if (roll < 0.3)
+            {
+                // Small steps mostly stay inside the fattened bounds the broadphase keeps.
+                t.LocalPosition += new Vector3(Next(random, -0.06f, 0.06f), Next(random, -0.06f, 0.06f), 0);
             }
             else if (roll < 0.33)
             {
