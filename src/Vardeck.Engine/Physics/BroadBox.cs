@@ -20,6 +20,9 @@ internal struct BroadBox
 
     public int Sequence;
 
+    /// <summary>The candidate round that handles this proxy's latest escape from its fattened bounds.</summary>
+    public int EscapeRound;
+
     /// <summary>Unique to one registration of one volume (0 for a free slot), so a volume switched off and on starts fresh contacts.</summary>
     public int Registration;
 

@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
     private int _nextSequence;
     private int _nextRegistration;
     private int _queryStamp;
+    private int _candidateRound;
     private bool _stepping;
 
     private RigidBody2D[] _bodies = new RigidBody2D[8];
@@ -127,7 +128,15 @@ public sealed class PhysicsWorld
         }
 
         _proxies[slot] = new Proxy { Volume = volume, BigIndex = -1 };
-        _boxes[slot] = new BroadBox { Sequence = volume.Sequence, Registration = ++_nextRegistration };
+        _boxes[slot] = new BroadBox
+        {
+            Sequence = volume.Sequence,
+            Registration = ++_nextRegistration,
+            FatMinX = float.PositiveInfinity,
+            FatMinY = float.PositiveInfinity,
+            FatMaxX = float.NegativeInfinity,
+            FatMaxY = float.NegativeInfinity,
+        };
         volume.Slot = slot;
         _liveCount++;
         UpdateProxy(slot, ref _proxies[slot]);
@@ -412,6 +421,13 @@ public sealed class PhysicsWorld
             return;
         }
 
+        if (!p.Escaped)
+        {
+            p.OldFatMin = new Vector2(box.FatMinX, box.FatMinY);
+            p.OldFatMax = new Vector2(box.FatMaxX, box.FatMaxY);
+            box.EscapeRound = _candidateRound;
+        }
+
         // Fattened most where the shape is heading: a steady walker leaves its bounds less often.
         float lead = MathF.Min(Lead * moved.Length(), 4 * FatMargin);
         Vector2 ahead = moved.LengthSquared() > 0 && float.IsFinite(lead) ? Vector2.Normalize(moved) * lead : Vector2.Zero;
@@ -490,10 +506,14 @@ public sealed class PhysicsWorld
         p.BigIndex = -1;
     }
 
-    /// <summary>Proposes the candidate pairs of every proxy that left its fattened bounds since the last step.</summary>
+    /// <summary>
+    /// Proposes the candidate pairs of every proxy that left its fattened bounds since the last step.
+    /// A partner that stayed put and already overlapped the proxy's old bounds has its candidate.
+    /// </summary>
     private void FindNewCandidates()
     {
         BroadBox[] boxes = _boxes;
+        int round = _candidateRound;
         for (int e = 0; e < _escapedCount; e++)
         {
             int slot = _escaped[e];
@@ -513,7 +533,7 @@ public sealed class PhysicsWorld
                 {
                     if (_stamps[i] != stamp && (_proxies[i].InGrid || _proxies[i].IsBig) && box.FatOverlaps(in boxes[i]))
                     {
-                        Propose(slot, i);
+                        ProposeUnlessKnown(slot, ref p, i, round);
                     }
                 }
 
@@ -544,7 +564,7 @@ public sealed class PhysicsWorld
                         _stamps[other] = stamp;
                         if (box.FatOverlaps(in boxes[other]))
                         {
-                            Propose(slot, other);
+                            ProposeUnlessKnown(slot, ref p, other, round);
                         }
                     }
                 }
@@ -555,12 +575,25 @@ public sealed class PhysicsWorld
                 int other = _big[i];
                 if (box.FatOverlaps(in boxes[other]))
                 {
-                    Propose(slot, other);
+                    ProposeUnlessKnown(slot, ref p, other, round);
                 }
             }
         }
 
         _escapedCount = 0;
+        _candidateRound++;
+    }
+
+    private void ProposeUnlessKnown(int slot, ref Proxy p, int other, int round)
+    {
+        ref BroadBox o = ref _boxes[other];
+        bool known = o.EscapeRound != round
+            && p.OldFatMin.X <= o.FatMaxX && o.FatMinX <= p.OldFatMax.X
+            && p.OldFatMin.Y <= o.FatMaxY && o.FatMinY <= p.OldFatMax.Y;
+        if (!known)
+        {
+            Propose(slot, other);
+        }
     }
 
     private void Propose(int first, int second)
@@ -658,6 +691,12 @@ public sealed class PhysicsWorld
     /// </summary>
     private static TriggerListenerRef[] ListenersOf(TriggerVolume volume)
     {
+        List<Component>? source = volume.ListenerSource;
+        if (source is not null && source.Count == volume.ListenersForComponentCount)
+        {
+            return volume.Listeners;
+        }
+
         SceneObject? owner = volume.OwnerOrNull;
         if (owner is null)
         {
@@ -665,10 +704,6 @@ public sealed class PhysicsWorld
         }
 
         List<Component> components = owner.ComponentList;
-        if (components.Count == volume.ListenersForComponentCount)
-        {
-            return volume.Listeners;
-        }
 
         int found = 0;
         for (int i = 0; i < components.Count; i++)
@@ -691,6 +726,7 @@ public sealed class PhysicsWorld
 
         volume.Listeners = listeners;
         volume.ListenersForComponentCount = components.Count;
+        volume.ListenerSource = components;
         return listeners;
     }
 

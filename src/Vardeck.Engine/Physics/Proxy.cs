@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vardeck.Engine.Physics;
 
 /// <summary>What the world keeps of one registered volume: its shape where it is, and where it sits in the grid.</summary>
@@ -16,6 +18,10 @@ internal struct Proxy
 
     /// <summary>Left its fattened bounds (or is new) since the last step: its candidate pairs are looked for then.</summary>
     public bool Escaped;
+
+    /// <summary>The fattened bounds as the last candidate round saw them: pairs that overlapped them have candidates already.</summary>
+    public Vector2 OldFatMin;
+    public Vector2 OldFatMax;
 
     public readonly bool IsBig => BigIndex >= 0;
 }

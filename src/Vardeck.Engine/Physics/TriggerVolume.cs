@@ -23,6 +23,10 @@ public abstract class TriggerVolume : Behaviour
 
     internal int ListenersForComponentCount = -1;
 
+    /// <summary>The object's component list the listeners were gathered from.</summary>
+    [NotCopied]
+    internal List<Component>? ListenerSource;
+
     /// <summary>The shape's centre relative to the object, in local units.</summary>
     public Vector2 Offset
     {
@@ -71,5 +75,6 @@ public abstract class TriggerVolume : Behaviour
         Sequence = 0;
         Listeners = [];
         ListenersForComponentCount = -1;
+        ListenerSource = null;
     }
 }
