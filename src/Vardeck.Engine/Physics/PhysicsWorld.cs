@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
     /// <summary>A volume whose fattened bounds cover more cells than this is kept apart and tested against everything.</summary>
     private const int MaxCellsPerVolume = 64;
 
-    private const float DefaultCellSize = 2f;
+    private const float DefaultCellSize = 3f;
 
     /// <summary>How far a shape may move before its candidate pairs are looked for again.</summary>
     private const float FatMargin = 0.2f;

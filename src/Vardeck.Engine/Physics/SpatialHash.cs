@@ -187,7 +187,7 @@ internal sealed class SpatialHash
         }
 
         int index = _cellCount++;
-        _cells[index] = new Cell { X = x, Y = y, Items = _spareItems.Count > 0 ? _spareItems.Pop() : new int[16] };
+        _cells[index] = new Cell { X = x, Y = y, Items = _spareItems.Count > 0 ? _spareItems.Pop() : new int[32] };
         PlaceInTable(Key(x, y), index);
         return index;
     }
