@@ -109,12 +109,12 @@ public sealed class BroadphaseBenchmark : IBenchmark
         }
 
         double oursMs = results[0].MsPerStep;
-        Console.WriteLine($"  {"contender",-26} {"ms/step",9} {"x ours",7} {"bytes/step",11} {"pairs",7} {"changes/step",13} {"callbacks/step",15}");
+        Console.WriteLine($"  {"contender",-26} {"ms/step",9} {"x ours",7} {"bytes/step",11} {"(of steps)",16} {"pairs",7} {"changes/step",13} {"callbacks/step",15}");
         foreach (Result r in results)
         {
             string callbacks = r.Contender is VardeckContender ? r.CallbacksPerStep.ToString("0", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(
-                $"  {r.Contender.Name,-26} {r.MsPerStep,9:0.0000} {r.MsPerStep / oursMs,7:0.0} {r.BytesPerStep,11:0.#} {r.Contender.PairCount,7} {r.ChangesPerStep,13:0.0} {callbacks,15}");
+                $"  {r.Contender.Name,-26} {r.MsPerStep,9:0.0000} {r.MsPerStep / oursMs,7:0.0} {r.BytesPerStep,11:0.###} {$"({r.Bytes} in {r.Steps})",16} {r.Contender.PairCount,7} {r.ChangesPerStep,13:0.0} {callbacks,15}");
         }
 
         Console.WriteLine($"  cell size {ours.World.CellSize}");
@@ -204,6 +204,8 @@ public sealed class BroadphaseBenchmark : IBenchmark
         {
             Contender = c,
             MsPerStep = sw.Elapsed.TotalMilliseconds / steps,
+            Steps = steps,
+            Bytes = allocated,
             BytesPerStep = (double)allocated / steps,
             ChangesPerStep = (double)(c.Enters + c.Exits - changes) / steps,
             CallbacksPerStep = (double)(((c as VardeckContender)?.Tally.Callbacks ?? 0) - callbacks) / steps,
@@ -276,6 +278,8 @@ public sealed class BroadphaseBenchmark : IBenchmark
     {
         public IOverlapContender Contender;
         public double MsPerStep;
+        public int Steps;
+        public long Bytes;
         public double BytesPerStep;
         public double ChangesPerStep;
         public double CallbacksPerStep;
