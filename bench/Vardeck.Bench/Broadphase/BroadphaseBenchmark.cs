@@ -188,22 +188,23 @@ public sealed class BroadphaseBenchmark : IBenchmark
         GC.WaitForPendingFinalizers();
         long changes = c.Enters + c.Exits;
         long callbacks = (c as VardeckContender)?.Tally.Callbacks ?? 0;
+        // Timestamps, not a Stopwatch object, so the harness allocates nothing inside the window.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         int steps = 0;
         do
         {
             c.Step();
             steps++;
         }
-        while (steps < 10 || sw.Elapsed.TotalSeconds < seconds);
+        while (steps < 10 || Stopwatch.GetElapsedTime(start).TotalSeconds < seconds);
 
-        sw.Stop();
+        TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return new Result
         {
             Contender = c,
-            MsPerStep = sw.Elapsed.TotalMilliseconds / steps,
+            MsPerStep = elapsed.TotalMilliseconds / steps,
             Steps = steps,
             Bytes = allocated,
             BytesPerStep = (double)allocated / steps,
@@ -263,12 +264,12 @@ public sealed class BroadphaseBenchmark : IBenchmark
         {
             run();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
+            long start = Stopwatch.GetTimestamp();
             int found = run();
-            sw.Stop();
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Console.WriteLine(
-                $"    {name,-22} {sw.Elapsed.TotalMilliseconds * 1000 / Count,8:0.000} us/query {(double)allocated / Count,8:0.##} bytes/query {(double)found / Count,6:0.0} hits/query");
+                $"    {name,-22} {elapsed.TotalMilliseconds * 1000 / Count,8:0.000} us/query {(double)allocated / Count,8:0.##} bytes/query {(double)found / Count,6:0.0} hits/query");
         }
     }
 
