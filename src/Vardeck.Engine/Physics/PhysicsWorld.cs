@@ -229,7 +229,7 @@ public sealed class PhysicsWorld
             FindNewCandidates();
             var tester = new PairTester(_boxes, _proxies);
             _contacts.Sweep(ref tester);
-            Dispatch();
+            ContactDispatcher.Dispatch(_contacts, _scene.Engine.Log);
         }
         finally
         {
@@ -617,120 +617,6 @@ public sealed class PhysicsWorld
             hi.Registration);
     }
 
-    private void Dispatch()
-    {
-        for (int i = 0; i < _contacts.ExitCount; i++)
-        {
-            ref readonly ContactPair c = ref _contacts.ExitAt(i);
-            Deliver(c.A, c.B, TriggerEvent.Exit);
-            Deliver(c.B, c.A, TriggerEvent.Exit);
-        }
-
-        for (int i = 0; i < _contacts.EnterCount; i++)
-        {
-            ref readonly ContactPair c = ref _contacts.EnterAt(i);
-            Deliver(c.A, c.B, TriggerEvent.Enter);
-            Deliver(c.B, c.A, TriggerEvent.Enter);
-        }
-
-        for (int i = 0; i < _contacts.StayCount; i++)
-        {
-            ref readonly ContactPair c = ref _contacts.StayAt(i);
-            Deliver(c.A, c.B, TriggerEvent.Stay);
-            Deliver(c.B, c.A, TriggerEvent.Stay);
-        }
-    }
-
-    /// <summary>
-    /// Tells every live listener on the volume's object. Exits always go out; an enter or stay is
-    /// dropped once either volume stopped being live, since its exit follows at the next step.
-    /// </summary>
-    private void Deliver(TriggerVolume volume, TriggerVolume other, TriggerEvent what)
-    {
-        TriggerListenerRef[] listeners = ListenersOf(volume);
-        for (int i = 0; i < listeners.Length; i++)
-        {
-            if (what != TriggerEvent.Exit && (!volume.IsActiveAndEnabled || !other.IsActiveAndEnabled))
-            {
-                return;
-            }
-
-            TriggerListenerRef l = listeners[i];
-            if (!l.Behaviour.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (what)
-                {
-                    case TriggerEvent.Enter:
-                        l.Listener.OnTriggerEnter(other);
-                        break;
-                    case TriggerEvent.Stay:
-                        l.Listener.OnTriggerStay(other);
-                        break;
-                    default:
-                        l.Listener.OnTriggerExit(other);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                ILog log = _scene.Engine.Log;
-                log.Error($"OnTrigger{what} of {l.Behaviour.GetType().Name} on '{volume.OwnerOrNull?.Name}' failed: {ex.Message}");
-                log.Info(ex.ToString());
-            }
-        }
-    }
-
-    /// <summary>
-    /// The listener behaviours on the volume's object, gathered again whenever the object's
-    /// component count has changed (components are only ever added).
-    /// </summary>
-    private static TriggerListenerRef[] ListenersOf(TriggerVolume volume)
-    {
-        List<Component>? source = volume.ListenerSource;
-        if (source is not null && source.Count == volume.ListenersForComponentCount)
-        {
-            return volume.Listeners;
-        }
-
-        SceneObject? owner = volume.OwnerOrNull;
-        if (owner is null)
-        {
-            return [];
-        }
-
-        List<Component> components = owner.ComponentList;
-
-        int found = 0;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour and ITriggerListener)
-            {
-                found++;
-            }
-        }
-
-        var listeners = new TriggerListenerRef[found];
-        found = 0;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour behaviour and ITriggerListener listener)
-            {
-                listeners[found++] = new TriggerListenerRef(behaviour, listener);
-            }
-        }
-
-        volume.Listeners = listeners;
-        volume.ListenersForComponentCount = components.Count;
-        volume.ListenerSource = components;
-        return listeners;
-    }
-
-
     private void TestPoint(int slot, Vector2 point, ref int hits)
     {
         ref Proxy p = ref _proxies[slot];
@@ -856,12 +742,5 @@ public sealed class PhysicsWorld
                 tMaxY += tDeltaY;
             }
         }
-    }
-
-    private enum TriggerEvent
-    {
-        Enter,
-        Stay,
-        Exit,
     }
 }
