@@ -158,10 +158,10 @@ public sealed class PhysicsQueryTests
         Assert.Equal(4, scene.Physics.RaycastAll(new Vector2(-50, 0), new Vector2(1, 0), float.PositiveInfinity, hits));
     }
 
-    private static TriggerVolume Build(Scene scene, string name, string spec, List<string> journal)
+    private static TriggerVolume Build(Scene scene, string name, string shape, List<string> journal)
     {
-        float[] n = spec[2..].Split(' ').Select(float.Parse).ToArray();
-        return spec[0] == 'c'
+        float[] n = shape[2..].Split(' ').Select(float.Parse).ToArray();
+        return shape[0] == 'c'
             ? scene.Circle(name, new Vector2(n[0], n[1]), n[2], journal)
             : scene.Box(name, new Vector2(n[0], n[1]), new Vector2(n[2], n[3]), n[4], journal);
     }
