@@ -39,8 +39,15 @@ public sealed class WavePlanner
     /// <summary>The lane index of the random-lane rule. r = 1 with an even count would name the lane past the last one: that is the last lane.</summary>
     public static int RandomLane(float r, int laneCount) => Math.Min(laneCount - 1, (int)MathF.Round((r * laneCount) - 0.5f, MidpointRounding.ToEven));
 
-    /// <summary>The centre of a focused wave: never an edge lane when there are three or more.</summary>
-    public static int FocusCentre(float r, int ordinaryLanes) => (int)MathF.Round((r * (ordinaryLanes - 2)) + 0.5f, MidpointRounding.ToEven);
+    /// <summary>
+    /// The centre of a focused wave: never an edge lane when there are three or more. Rounding
+    /// halves to even would give lane 0 for r = 0 exactly; that one value is kept off the edge too.
+    /// </summary>
+    public static int FocusCentre(float r, int ordinaryLanes)
+    {
+        int centre = (int)MathF.Round((r * (ordinaryLanes - 2)) + 0.5f, MidpointRounding.ToEven);
+        return ordinaryLanes >= 3 ? Math.Clamp(centre, 1, ordinaryLanes - 2) : centre;
+    }
 
     /// <summary>A sequenced time: the group spread evenly over the wave, each moved by up to half a spacing.</summary>
     public static float SequencedTime(float duration, int index, int amount, float r)
