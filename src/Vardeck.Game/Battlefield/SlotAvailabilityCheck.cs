@@ -1,5 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
+using Vardeck.Global;
 
 namespace Vardeck.Slots;
 
@@ -9,8 +10,6 @@ namespace Vardeck.Slots;
 /// </summary>
 public sealed class SlotAvailabilityCheck : Behaviour, ITriggerListener
 {
-    public const string EnemyTag = "Enemy";
-
     private static readonly string[] s_lightFooted = ["Thief", "Rogue", "Ninja"];
 
     /// <summary>The enemy hit volumes now inside the trigger.</summary>
@@ -22,7 +21,7 @@ public sealed class SlotAvailabilityCheck : Behaviour, ITriggerListener
 
     public void OnTriggerEnter(TriggerVolume other)
     {
-        if (other.Tag != EnemyTag || IsLightFooted(other))
+        if (other.Tag != Tags.Enemy || IsLightFooted(other))
         {
             return;
         }
@@ -33,7 +32,7 @@ public sealed class SlotAvailabilityCheck : Behaviour, ITriggerListener
 
     public void OnTriggerExit(TriggerVolume other)
     {
-        if (other.Tag != EnemyTag)
+        if (other.Tag != Tags.Enemy)
         {
             return;
         }

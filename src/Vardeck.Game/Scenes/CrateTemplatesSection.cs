@@ -6,7 +6,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
-using Vardeck.Towers;
+using Vardeck.Global;
 
 namespace Vardeck.Scenes;
 
@@ -16,7 +16,6 @@ namespace Vardeck.Scenes;
 /// </summary>
 public sealed class CrateTemplatesSection : IBattleSection
 {
-    public const string CrateTag = "Crate";
     public const string CrateName = "Crate";
     public const string MysteryBoxName = "Mystery Box";
     public const string MysteryPanelName = "Mystery Panel";
@@ -64,7 +63,7 @@ public sealed class CrateTemplatesSection : IBattleSection
 
     private static SceneObject Shell(BattleContext context, string name, string picture)
     {
-        var root = new SceneObject(name) { Tag = CrateTag };
+        var root = new SceneObject(name) { Tag = Tags.Crate };
         BoxVolume volume = root.AddComponent<BoxVolume>();
         volume.Size = CrateSize;
         volume.Offset = new Vector2(0, CrateSize.Y * 0.5f);

@@ -5,6 +5,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.Slots;
 
 namespace Vardeck.Scenes;
@@ -16,7 +17,6 @@ namespace Vardeck.Scenes;
 /// </summary>
 public sealed class SlotFieldSection : IBattleSection
 {
-    public const string SlotTag = "Slot";
     public const string FieldName = "Field";
 
     public void Build(BattleContext context)
@@ -33,7 +33,7 @@ public sealed class SlotFieldSection : IBattleSection
     private static SlotAB BuildSlot(BattleContext context, SceneObject field, SlotContent content, Vector2 size, float snapY)
     {
         SceneObject obj = context.CreateObject(content.Name, field);
-        obj.Tag = SlotTag;
+        obj.Tag = Tags.Slot;
         obj.Transform.LocalPosition = new Vector3(content.X, content.Y, 0);
         Slot_Prototype4 slot = obj.AddComponent<Slot_Prototype4>();
         obj.AddComponent<BoxVolume>().Size = size;
@@ -50,7 +50,7 @@ public sealed class SlotFieldSection : IBattleSection
         slot.transformSnap = snap.Transform;
 
         SceneObject availability = context.CreateObject("Availability", obj);
-        availability.Tag = SlotTag;
+        availability.Tag = Tags.Slot;
         availability.AddComponent<BoxVolume>().Size = size * 0.8f;
         availability.AddComponent<SlotAvailabilityCheck>();
 
@@ -74,7 +74,7 @@ public sealed class SlotFieldSection : IBattleSection
 
         // The sign over the slot is the tap target; it goes away with the lock.
         SceneObject sign = context.CreateObject("Sign", lockObject);
-        sign.Tag = SlotTag;
+        sign.Tag = Tags.Slot;
         SpriteRenderer board = sign.AddComponent<SpriteRenderer>();
         board.Sprite = context.Art[FieldArt.LockSign];
         board.Transform.LocalPosition = new Vector3(0, 0.14f, 0);

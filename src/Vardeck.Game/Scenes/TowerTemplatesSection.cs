@@ -6,6 +6,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.Towers;
 
 namespace Vardeck.Scenes;
@@ -18,7 +19,6 @@ namespace Vardeck.Scenes;
 /// </summary>
 public sealed class TowerTemplatesSection : IBattleSection
 {
-    public const string TowerTag = "Tower";
     public const string TemplatePrefix = "Tower ";
 
     public void Build(BattleContext context)
@@ -69,7 +69,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         rangeCircle.Owner.SetActive(false);
 
         SceneObject hit = Child(drag, "Hit", Vector3.Zero);
-        hit.Tag = TowerTag;
+        hit.Tag = Tags.Tower;
         float top = TowerInputController_Prototype23.FirstSpriteRest.Y + art.Height;
         BoxVolume hitVolume = hit.AddComponent<BoxVolume>();
         hitVolume.Size = new Vector2(MathF.Max(0.9f, art.Width), top - TowerArt.PlinthBottom);

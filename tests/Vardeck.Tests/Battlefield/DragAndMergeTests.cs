@@ -106,7 +106,9 @@ public sealed class DragAndMergeTests
         };
         if (where == "unavailable")
         {
-            fx.Slot("Slot D2").stateCurrent = SlotAB.SlotState.Unavailable;
+            fx.Enemy("Knight", fx.Centre("Slot D2"));
+            fx.Frames(2);
+            Assert.Equal(SlotAB.SlotState.Unavailable, fx.Slot("Slot D2").stateCurrent);
         }
 
         if (where == "crate")

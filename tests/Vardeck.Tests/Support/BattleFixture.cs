@@ -4,6 +4,7 @@ using Vardeck.Content;
 using Vardeck.Crates;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
+using Vardeck.Engine.Physics;
 using Vardeck.UI;
 using Vardeck.Global;
 using Vardeck.Scenes;
@@ -93,6 +94,17 @@ public sealed class BattleFixture : IDisposable
         crate.Name = Context.CrateTemplate!.Name;
         slot.stateCurrent = SlotAB.SlotState.Occupied;
         return crate.GetComponent<CrateAB>()!;
+    }
+
+    /// <summary>A stand-in enemy: an object of that kind's name with a hit volume tagged "Enemy" under it.</summary>
+    public SceneObject Enemy(string kind, Vector2 at)
+    {
+        SceneObject enemy = Scene.CreateObject(kind);
+        enemy.Transform.Position = new Vector3(at, 0);
+        SceneObject hit = Scene.CreateObject("Hit", enemy);
+        hit.Tag = Tags.Enemy;
+        hit.AddComponent<CircleVolume>().Radius = 0.3f;
+        return enemy;
     }
 
     public TowerBodyAB? TowerIn(string slotName) => SlotQuery.TowerIn(Slot(slotName));
