@@ -4,33 +4,57 @@ using Vardeck.Slots;
 
 namespace Vardeck.Autoplay;
 
-/// <summary>Taps the first crate or mystery box standing on the field.</summary>
+/// <summary>
+/// Taps a crate or mystery box standing on the field, the one that has waited longest first. A
+/// player notices a new crate after a moment, so each crate is left standing for a short while.
+/// </summary>
 public sealed class OpenCratesGoal : IAutoplayGoal
 {
     /// <summary>A crate is tapped this far above its foot, in world units: its middle.</summary>
     public const float CrateMiddle = 0.45f;
 
+    public const int LeastNoticeFrames = 30;
+    public const int MostNoticeFrames = 90;
+
+    private const int MaxSlots = 64;
+
+    private readonly CrateAB?[] _seen = new CrateAB?[MaxSlots];
+    private readonly long[] _openAt = new long[MaxSlots];
+
     public bool TryPlan(AutoplayView view, PointerScript script)
     {
-        if (view.IsPaused)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < view.SlotCount; i++)
+        long now = view.Engine.Clock.FrameCount;
+        int pick = -1;
+        int count = Math.Min(view.SlotCount, MaxSlots);
+        for (int i = 0; i < count; i++)
         {
             SlotAB? slot = view.SlotAt(i);
             CrateAB? crate = slot is null ? null : AutoplayView.CrateIn(slot);
             if (crate is null || crate.IsDestroyed)
             {
+                _seen[i] = null;
                 continue;
             }
 
-            Vector2 point = view.ToScreen(crate.Transform.Position2D + new Vector2(0, CrateMiddle));
-            script.Tap(view.Jitter(point, 6f), view.RestFrames(6, 10));
-            return true;
+            if (!ReferenceEquals(_seen[i], crate))
+            {
+                _seen[i] = crate;
+                _openAt[i] = now + view.RestFrames(LeastNoticeFrames, MostNoticeFrames);
+            }
+
+            if (_openAt[i] <= now && (pick < 0 || _openAt[i] < _openAt[pick]))
+            {
+                pick = i;
+            }
         }
 
-        return false;
+        if (pick < 0 || view.IsPaused)
+        {
+            return false;
+        }
+
+        Vector2 point = view.ToScreen(_seen[pick]!.Transform.Position2D + new Vector2(0, CrateMiddle));
+        script.Tap(view.Jitter(point, 6f), view.RestFrames(6, 10));
+        return true;
     }
 }

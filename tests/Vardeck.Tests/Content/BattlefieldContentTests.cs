@@ -1,0 +1,151 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vardeck.Content;
+using Vardeck.Tests.Desktop.Support;
+using Vardeck.Tests.Support;
+using Vardeck.Towers;
+
+namespace Vardeck.Tests.Content;
+
+public sealed class BattlefieldContentTests
+{
+    private static readonly JsonDocumentOptions s_read = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static TheoryData<string, string, string, string, string> BrokenContent => new()
+    {
+        // file, JSON path to change, new value (null removes it), entry and field the error names
+        { TowerContent.FileName, "levels[6].next", "null", "levels[6] (level 7)", "next" },
+        { TowerContent.FileName, "levels[6].next", "30", "levels[6] (level 7)", "next" },
+        { TowerContent.FileName, "levels[3].level", "5", "levels[3] (level 5)", "level" },
+        { TowerContent.FileName, "levels[11].runeSockets", "1", "levels[11] (level 12)", "runeSockets" },
+        { TowerContent.FileName, "levels[24].next", "26", "levels[24] (level 25)", "next" },
+        { TowerContent.FileName, "levels[8].damage", "-10", "levels[8] (level 9)", "damage" },
+        { TowerContent.FileName, "levels[2].art.roof", "\"tent\"", "levels[2] (level 3)", "art.roof" },
+        { SlotFieldContent.FileName, "slots[20].lock.initialCost", "-5", "slots[20] (Slot E1)", "lock.initialCost" },
+        { SlotFieldContent.FileName, "slots[25].lock.incrementalValue", "-100", "slots[25] (Slot F1)", "lock.incrementalValue" },
+        { CrateContent.FileName, "mysteryBox.maxLottery", "-1", "mysteryBox", "maxLottery" },
+        { DispenserContent.FileName, "numberOfTaps", "1", "dispenser", "numberOfTaps" },
+    };
+
+    [Fact]
+    public void The_tower_chain_links_every_level_to_the_next_and_a_merge_is_always_worth_it()
+    {
+        TowerContent towers = BattleFixture.RealContent.Towers;
+        Assert.Equal(25, towers.TopLevel);
+        for (int level = 1; level < towers.TopLevel; level++)
+        {
+            TowerLevelContent low = towers[level];
+            TowerLevelContent high = towers[level + 1];
+            string what = $"level {level} to {level + 1}";
+            Assert.True(high.Damage * high.FireRate > 2 * low.Damage * low.FireRate, what + ": damage per second must more than double");
+            Assert.True(high.Health > 2 * low.Health, what + ": health must more than double");
+            Assert.True(high.Range >= low.Range, what + ": range must not shrink");
+        }
+
+        using var fx = new BattleFixture();
+        for (int i = 0; i < fx.Context.TowerTemplates.Count; i++)
+        {
+            TowerBodyAB body = fx.Context.TowerTemplates[i].GetComponent<TowerBodyAB>()!;
+            Assert.Equal(i + 1, body.level);
+            TowerBodyAB? next = body.templateNextTower?.GetComponent<TowerBodyAB>();
+            Assert.Equal(i + 1 < 25 ? i + 2 : null, next?.level);
+            Assert.Equal(i / 5, towers[i + 1].RuneSockets);
+        }
+    }
+
+    [Fact]
+    public void Every_level_looks_different_grows_within_its_tier_and_keeps_its_tier_material()
+    {
+        TowerContent towers = BattleFixture.RealContent.Towers;
+        var looks = new HashSet<string>();
+        for (int level = 1; level <= towers.TopLevel; level++)
+        {
+            TowerArtContent art = towers[level].Art!;
+            Assert.True(looks.Add($"{art.Material}/{art.Roof}/{art.Height}/{art.Width}/{art.Ornaments}/{art.Accent}"), $"level {level} looks like another");
+            Assert.Equal(level <= 10 ? "wood" : level <= 15 ? "stone" : "metal", art.Material);
+            if ((level - 1) % 5 > 0)
+            {
+                TowerArtContent lower = towers[level - 1].Art!;
+                Assert.True(art.Height > lower.Height && art.Ornaments > lower.Ornaments, $"level {level} must be taller and more ornate than {level - 1}");
+                Assert.Equal(lower.Roof, art.Roof);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void Broken_content_stops_the_start_naming_the_file_and_the_entry(string file, string path, string value, string entry, string field)
+    {
+        using var folder = new TempFolder();
+        CopyContent(folder.Path);
+        string target = Path.Combine(folder.Path, file);
+        JsonNode root = JsonNode.Parse(File.ReadAllText(target), documentOptions: s_read)!;
+        Set(root, path, JsonNode.Parse(value));
+        File.WriteAllText(target, root.ToJsonString());
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(new ContentFiles(folder.Path)));
+        Assert.Equal(file, error.File);
+        Assert.Equal(entry, error.Entry);
+        Assert.Equal(field, error.Field);
+        Assert.StartsWith($"{file}: {entry}: {field}: ", error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_field_or_a_missing_file_is_refused_too()
+    {
+        using var folder = new TempFolder();
+        CopyContent(folder.Path);
+        string dispenser = Path.Combine(folder.Path, DispenserContent.FileName);
+        File.WriteAllText(dispenser, File.ReadAllText(dispenser).Replace("\"numberOfTaps\"", "\"numberOfTapz\"", StringComparison.Ordinal));
+        Assert.Equal(DispenserContent.FileName, Assert.Throws<ContentException>(() => GameContent.Load(new ContentFiles(folder.Path))).File);
+
+        File.Delete(Path.Combine(folder.Path, SlotFieldContent.FileName));
+        var missing = Assert.Throws<ContentException>(() => SlotFieldContent.Load(new ContentFiles(folder.Path)));
+        Assert.Contains("missing", missing.Message);
+    }
+
+    private static void CopyContent(string to)
+    {
+        string from = ContentFiles.Locate().Directory;
+        foreach (string file in Directory.GetFiles(from, "*.json", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    // A path such as "levels[6].art.roof".
+    private static void Set(JsonNode root, string path, JsonNode? value)
+    {
+        string[] parts = path.Split('.');
+        JsonNode node = root;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            string part = parts[i];
+            int bracket = part.IndexOf('[');
+            string name = bracket < 0 ? part : part[..bracket];
+            bool last = i == parts.Length - 1;
+            if (bracket < 0)
+            {
+                if (last)
+                {
+                    node[name] = value;
+                    return;
+                }
+
+                node = node[name]!;
+                continue;
+            }
+
+            int index = int.Parse(part[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+            if (last)
+            {
+                node[name]![index] = value;
+                return;
+            }
+
+            node = node[name]![index]!;
+        }
+    }
+}
