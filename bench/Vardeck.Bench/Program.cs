@@ -9,6 +9,7 @@ public static class Program
     private static readonly IBenchmark[] s_benchmarks =
     [
         new BroadphaseBenchmark(),
+        new NamedBenchmark("battlefield", "battle scene frames on a full field, steady and while dragging a tower", BattlefieldBench.Run),
         new NamedBenchmark("paint", "painting sprites with the art toolkit into an atlas", PaintBench.Run),
         new NamedBenchmark("prefs", "preference store writes and file saves", PrefsBench.Run),
     ];
