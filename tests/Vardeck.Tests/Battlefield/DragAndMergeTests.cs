@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vardeck.Controls;
 using Vardeck.Engine;
-using Vardeck.Engine.Input;
 using Vardeck.Engine.Rendering;
 using Vardeck.Global;
 using Vardeck.Scenes;

@@ -48,9 +48,9 @@ public sealed class CommandLineTests
     public void Flags_and_values_fill_the_options_in_either_form()
     {
         LaunchOptions headless = CommandLineParser.Default.Parse(
-            ["--headless", "--seconds", "2.5", "--seed=7", "--report", "out/r.json", "--data-dir", "data"]);
+            ["--headless", "--seconds", "2.5", "--seed=7", "--autoplay", "--report", "out/r.json", "--data-dir", "data"]);
         Assert.Equal(
-            new LaunchOptions { Headless = true, Seconds = 2.5, Seed = 7, ReportPath = "out/r.json", DataDirectory = "data" },
+            new LaunchOptions { Headless = true, Seconds = 2.5, Seed = 7, Autoplay = true, ReportPath = "out/r.json", DataDirectory = "data" },
             headless);
         Assert.Equal(2.5, headless.SimulatedSeconds);
 

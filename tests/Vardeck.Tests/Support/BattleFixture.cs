@@ -5,11 +5,11 @@ using Vardeck.Crates;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
-using Vardeck.UI;
 using Vardeck.Global;
 using Vardeck.Scenes;
 using Vardeck.Slots;
 using Vardeck.Towers;
+using Vardeck.UI;
 
 namespace Vardeck.Tests.Support;
 
