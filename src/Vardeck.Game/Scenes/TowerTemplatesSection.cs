@@ -14,8 +14,8 @@ namespace Vardeck.Scenes;
 /// <summary>
 /// The tower templates, one per level of the chain, each naming the next. A tower: its body on the
 /// root; the child "Drag_Objects" holding the top half (its first sprite), the bottom half, the
-/// shadow, the range circle shown while dragged, the hit volume (tagged "Tower", which also starts a
-/// drag) and the health bar; and the targeting circle.
+/// shadow, the range circle shown while dragged and the health bar; then the hit volume (its first
+/// trigger volume, tagged "Tower", which also starts a drag) and the targeting circle.
 /// </summary>
 public sealed class TowerTemplatesSection : IBattleSection
 {
@@ -68,7 +68,8 @@ public sealed class TowerTemplatesSection : IBattleSection
         rangeCircle.Transform.LocalScale = new Vector3(level.Range, level.Range, 1);
         rangeCircle.Owner.SetActive(false);
 
-        SceneObject hit = Child(drag, "Hit", Vector3.Zero);
+        // A direct child of the tower: an enemy's target is its hit volume's parent.
+        SceneObject hit = Child(root, "Hit", Vector3.Zero);
         hit.Tag = Tags.Tower;
         float top = TowerInputController_Prototype23.FirstSpriteRest.Y + art.Height;
         BoxVolume hitVolume = hit.AddComponent<BoxVolume>();

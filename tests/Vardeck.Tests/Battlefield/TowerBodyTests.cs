@@ -134,6 +134,30 @@ public sealed class TowerBodyTests
         Assert.Throws<NotImplementedException>(tower.StartTargetSearchAndDestroy);
     }
 
+    [Fact]
+    public void Every_tower_keeps_the_shape_enemies_drags_and_runes_rely_on()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(25);
+        for (int level = 1; level <= 25; level++)
+        {
+            SceneObject tower = fx.PlaceTower(level, "Slot C3").Owner;
+            SpriteRenderer first = tower.GetComponentInChildren<SpriteRenderer>()!;
+            TriggerVolume hit = tower.GetComponentInChildren<TriggerVolume>()!;
+            Assert.Equal("Image_TopHalf", first.Name);
+            Assert.Equal(Tags.Tower, hit.Tag);
+            Assert.Same(tower, hit.Owner.Parent);
+            Assert.NotNull(hit.GetComponent<Vardeck.Controls.TowerDrag>());
+            Assert.NotNull(tower.FindChild("Drag_Objects"));
+            Assert.NotNull(tower.FindDescendant("Image_BottomHalf")!.GetComponent<SpriteRenderer>());
+            Assert.False(tower.FindDescendant("Image_Range")!.ActiveSelf);
+            Assert.All(tower.GetComponentsInChildren<SpriteRenderer>(), s => Assert.Equal(SortingLayers.Towers, s.SortingLayer));
+            tower.Destroy();
+            fx.Slot("Slot C3").stateCurrent = SlotAB.SlotState.Empty;
+            fx.Frames(1);
+        }
+    }
+
     private static int CountDebris(BattleFixture fx)
     {
         var pieces = new List<Visual_Debris>();
