@@ -11,6 +11,11 @@ public static class BattleSceneBuilder
     public static IReadOnlyList<IBattleSection> Sections { get; } =
     [
         new CoreSection(),
+        new LanesSection(),
+        new DefeatScreenSection(),
+        new GateSection(),
+        new EnemyTemplatesSection(),
+        new TestSpawnerSection(),
     ];
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)
