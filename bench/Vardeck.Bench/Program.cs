@@ -1,19 +1,35 @@
+using Vardeck.Bench.Broadphase;
+
 namespace Vardeck.Bench;
 
+/// <summary>Runs the benchmark named by the first argument; the rest go to it.</summary>
 public static class Program
 {
+    // Add new benchmarks here.
+    private static readonly IBenchmark[] s_benchmarks =
+    [
+        new BroadphaseBenchmark(),
+        new NamedBenchmark("paint", "painting sprites with the art toolkit into an atlas", PaintBench.Run),
+        new NamedBenchmark("prefs", "preference store writes and file saves", PrefsBench.Run),
+    ];
+
     public static int Main(string[] args)
     {
-        switch (args.Length > 0 ? args[0] : "")
+        IBenchmark? chosen = args.Length == 0 ? null : Array.Find(s_benchmarks, b => b.Name == args[0]);
+        if (chosen is null)
         {
-            case "paint":
-                return PaintBench.Run();
-            case "prefs":
-                return PrefsBench.Run();
-            default:
-                Console.WriteLine("usage: dotnet run -c Release --project bench/Vardeck.Bench -- <benchmark>");
-                Console.WriteLine("benchmarks: paint, prefs");
-                return 0;
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Vardeck.Bench -- <benchmark> [options]");
+            foreach (IBenchmark b in s_benchmarks)
+            {
+                Console.WriteLine($"  {b.Name,-12} {b.Description}");
+            }
+
+            return args.Length == 0 ? 0 : 2;
         }
+
+#if DEBUG
+        Console.WriteLine("warning: a Debug build; numbers mean little (use -c Release)");
+#endif
+        return chosen.Run(args[1..]);
     }
 }

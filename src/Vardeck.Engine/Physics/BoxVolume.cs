@@ -2,24 +2,36 @@ using System.Numerics;
 
 namespace Vardeck.Engine.Physics;
 
-/// <summary>A rectangular trigger that turns and scales with its object.</summary>
+/// <summary>A rectangular trigger that turns with its object's world rotation and scales with its lossy scale.</summary>
 public sealed class BoxVolume : TriggerVolume
 {
     private Vector2 _size = Vector2.One;
 
+    /// <summary>Width and height in local units.</summary>
     public Vector2 Size
     {
         get => _size;
         set
         {
+            if (_size == value)
+            {
+                return;
+            }
+
             _size = value;
             OnTransformChanged();
         }
     }
 
-    public override bool ContainsPoint(Vector2 worldPoint)
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 WorldSize
     {
-        Vector2 local = Transform.InverseTransformPoint(worldPoint) - Offset;
-        return MathF.Abs(local.X) <= _size.X * 0.5f && MathF.Abs(local.Y) <= _size.Y * 0.5f;
+        get
+        {
+            Vector3 s = Transform.LossyScale;
+            return new Vector2(MathF.Abs(_size.X * s.X), MathF.Abs(_size.Y * s.Y));
+        }
     }
+
+    internal override VolumeShape ComputeShape() => VolumeShape.Box(WorldCenter, Transform.Rotation, WorldSize * 0.5f);
 }

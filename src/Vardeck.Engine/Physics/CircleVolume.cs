@@ -31,5 +31,5 @@ public sealed class CircleVolume : TriggerVolume
         }
     }
 
-    public override bool ContainsPoint(Vector2 worldPoint) => Vector2.DistanceSquared(worldPoint, WorldCenter) <= WorldRadius * WorldRadius;
+    internal override VolumeShape ComputeShape() => VolumeShape.Circle(WorldCenter, WorldRadius);
 }

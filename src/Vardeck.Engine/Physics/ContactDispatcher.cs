@@ -1,0 +1,128 @@
+namespace Vardeck.Engine.Physics;
+
+/// <summary>
+/// Sends a step's contact events to the listeners on both volumes' objects: all exits, then all
+/// enters, then all stays, each in pair-key order. A listener may switch volumes off or remove
+/// them; what it leaves undelivered follows as exits at the next step.
+/// </summary>
+internal static class ContactDispatcher
+{
+    public static void Dispatch(ContactTracker contacts, ILog log)
+    {
+        for (int i = 0; i < contacts.ExitCount; i++)
+        {
+            ref readonly ContactPair c = ref contacts.ExitAt(i);
+            Deliver(c.A, c.B, log, TriggerEvent.Exit);
+            Deliver(c.B, c.A, log, TriggerEvent.Exit);
+        }
+
+        for (int i = 0; i < contacts.EnterCount; i++)
+        {
+            ref readonly ContactPair c = ref contacts.EnterAt(i);
+            Deliver(c.A, c.B, log, TriggerEvent.Enter);
+            Deliver(c.B, c.A, log, TriggerEvent.Enter);
+        }
+
+        for (int i = 0; i < contacts.StayCount; i++)
+        {
+            ref readonly ContactPair c = ref contacts.StayAt(i);
+            Deliver(c.A, c.B, log, TriggerEvent.Stay);
+            Deliver(c.B, c.A, log, TriggerEvent.Stay);
+        }
+    }
+
+    /// <summary>
+    /// Tells every live listener on the volume's object. Exits always go out; an enter or stay is
+    /// dropped once either volume stopped being live, since its exit follows at the next step.
+    /// </summary>
+    private static void Deliver(TriggerVolume volume, TriggerVolume other, ILog log, TriggerEvent what)
+    {
+        TriggerListenerRef[] listeners = ListenersOf(volume);
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            if (what != TriggerEvent.Exit && (!volume.IsActiveAndEnabled || !other.IsActiveAndEnabled))
+            {
+                return;
+            }
+
+            TriggerListenerRef l = listeners[i];
+            if (!l.Behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (what)
+                {
+                    case TriggerEvent.Enter:
+                        l.Listener.OnTriggerEnter(other);
+                        break;
+                    case TriggerEvent.Stay:
+                        l.Listener.OnTriggerStay(other);
+                        break;
+                    default:
+                        l.Listener.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                log.Error($"OnTrigger{what} of {l.Behaviour.GetType().Name} on '{volume.OwnerOrNull?.Name}' failed: {ex.Message}");
+                log.Info(ex.ToString());
+            }
+        }
+    }
+
+    /// <summary>
+    /// The listener behaviours on the volume's object, gathered again whenever the object's
+    /// component count has changed (components are only ever added).
+    /// </summary>
+    private static TriggerListenerRef[] ListenersOf(TriggerVolume volume)
+    {
+        List<Component>? source = volume.ListenerSource;
+        if (source is not null && source.Count == volume.ListenersForComponentCount)
+        {
+            return volume.Listeners;
+        }
+
+        SceneObject? owner = volume.OwnerOrNull;
+        if (owner is null)
+        {
+            return [];
+        }
+
+        List<Component> components = owner.ComponentList;
+
+        int found = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour and ITriggerListener)
+            {
+                found++;
+            }
+        }
+
+        var listeners = new TriggerListenerRef[found];
+        found = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour and ITriggerListener listener)
+            {
+                listeners[found++] = new TriggerListenerRef(behaviour, listener);
+            }
+        }
+
+        volume.Listeners = listeners;
+        volume.ListenersForComponentCount = components.Count;
+        volume.ListenerSource = components;
+        return listeners;
+    }
+
+    private enum TriggerEvent
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+}
