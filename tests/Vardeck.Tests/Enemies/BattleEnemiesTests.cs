@@ -121,13 +121,15 @@ public sealed class BattleEnemiesTests
         fx.Frames(2);
         SceneVariables.s_EnemyCount = 3;
 
+        GateAB fallen = context.Gate;
         Button retry = context.DefeatScreen!.GetComponentInChildren<Button>()!;
         fx.Game.Tick(EngineFixture.Frame);
         retry.Click();
         fx.Game.EndFrame();
 
-        Assert.False(context.Gate.Owner.Exists());
-        GateAB fresh = fx.Game.Scene.FindFirst<GateAB>()!;
+        Assert.False(fallen.Owner.Exists());
+        GateAB fresh = context.Gate;
+        Assert.NotSame(fallen, fresh);
         Assert.Equal(fresh.maxHealth, fresh.health);
         Assert.Equal(0, SceneVariables.s_EnemyCount);
         Assert.False(fx.Game.Scene.Find("Defeat Screen")!.ActiveSelf);

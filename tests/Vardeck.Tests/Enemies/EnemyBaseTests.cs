@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardeck.AI;
 using Vardeck.Engine;
+using Vardeck.Engine.Animation;
 using Vardeck.Engine.Physics;
 using Vardeck.Enemy;
 using Vardeck.Global;
@@ -88,7 +89,7 @@ public sealed class EnemyBaseTests
 
         // Gold after the next physics step: 40 x 0.25 = 10, times 1.5.
         Assert.Equal(15, gold.gold);
-        Assert.Equal(EnemyAnimation.DeathState, knight.Owner.GetComponentInChildren<Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Equal(EnemyAnimation.DeathState, knight.Owner.GetComponentInChildren<Animator>()!.CurrentStateName);
         Assert.True(knight.Owner.Exists());
         field.Seconds(0.8f);
         Assert.False(knight.Owner.Exists());
@@ -114,7 +115,7 @@ public sealed class EnemyBaseTests
         using var field = new EnemyField(0f);
         TestTower tower = field.Tower(0, 0, health: 20);
         Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2, name: "Knight_7");
-        var anim = knight.Owner.GetComponentInChildren<Engine.Animation.Animator>()!;
+        var anim = knight.Owner.GetComponentInChildren<Animator>()!;
         field.Until(() => anim.IsInState(EnemyAnimation.WalkState), 1, "walking");
         field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the knight attacks the tower");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardeck.AI;
 using Vardeck.Engine;
+using Vardeck.Engine.Animation;
 using Vardeck.Enemy;
 using Vardeck.Global;
 using Vardeck.Tests.Enemies.Support;
@@ -113,18 +114,18 @@ public sealed class EnemyKindsTests
     {
         using var field = new EnemyField(0f, 3.2f);
         TestCrate crate = field.Crate<TestCrate>(0, 0.5f, health: 1000);
-        var gate = field.Gate(0.2f, 100);
+        var gate = field.Gate(0.9f, 100);
         SceneVariables.s_attackRestrictionFloatY = -10f;
         Enemy_Archer_Prototype25 archer = field.Spawn<Enemy_Archer_Prototype25>("archer", 0, -2f);
         archer.GetComponent<EnemyAI>()!.StopAllRoutines();
 
-        // The gate's hit volume is nearer the archer's height, so it is shot first.
-        field.Until(() => gate.health < 100, 3, "an arrow hits the gate");
-        Assert.Equal(100 - archer.gateDamage, gate.health);
-        Assert.Equal(0, crate.DeathCalls);
-
-        field.Until(() => crate.DeathCalls > 0, 3, "the next arrow breaks the crate");
+        // The crate stands nearer the archer's height, so it is shot first.
+        field.Until(() => crate.DeathCalls > 0, 3, "an arrow breaks the crate");
         Assert.Equal(1000, crate.health);
+        Assert.Equal(100, gate.health);
+
+        field.Until(() => gate.health < 100, 3, "the next arrow hits the gate");
+        Assert.Equal(100 - archer.gateDamage, gate.health);
     }
 
     [Theory]
@@ -156,7 +157,7 @@ public sealed class EnemyKindsTests
 
         ninja.health = 0;
         field.Frames(4);
-        var anim = ninja.Owner.GetComponentInChildren<Engine.Animation.Animator>()!;
+        var anim = ninja.Owner.GetComponentInChildren<Animator>()!;
         Assert.True(anim.GetBool(EnemyAnimation.Death));
         Assert.Equal(EnemyAnimation.DeathState, anim.CurrentStateName);
         field.Seconds(0.55f);

@@ -115,9 +115,10 @@ public abstract class EnemyAIAB : Behaviour
 
             if (wanted != enemy!.currentStatus || sensed != prevTarget)
             {
+                // Order first: stopping this routine clears its locals.
                 prevTarget = sensed;
-                StopAllRoutines();
                 GiveOrder(wanted, sensed);
+                StopAllRoutines();
                 StartRoutine(Control());
                 yield break;
             }
