@@ -117,13 +117,17 @@ public sealed class BroadphaseBenchmark : IBenchmark
                 $"  {r.Contender.Name,-26} {r.MsPerStep,9:0.0000} {r.MsPerStep / oursMs,7:0.0} {r.BytesPerStep,11:0.###} {$"({r.Bytes} in {r.Steps})",16} {r.Contender.PairCount,7} {r.ChangesPerStep,13:0.0} {callbacks,15}");
         }
 
+        double worldMs = results[0].WorldMsPerStep;
+        Console.WriteLine($"  of which the physics step itself (following moved shapes, pairs, events): {worldMs:0.0000} ms/step; the rest is the scene moving its objects");
+        Console.WriteLine($"  naive / ours: {results[1].MsPerStep / oursMs:0.0}x whole step, {results[1].MsPerStep / worldMs:0.0}x physics step");
         Console.WriteLine($"  cell size {ours.World.CellSize}");
         if (checkTargets)
         {
             bool tenth = oursMs <= results[1].MsPerStep / 10;
+            bool tenthPhysics = worldMs <= results[1].MsPerStep / 10;
             bool beatsAether = oursMs < results[2].MsPerStep;
             bool zero = results[0].BytesPerStep == 0;
-            Console.WriteLine($"  targets at N = 1000: <= 1/10 of naive: {Yes(tenth)}; faster than Aether: {Yes(beatsAether)}; zero bytes per step: {Yes(zero)}");
+            Console.WriteLine($"  targets at N = 1000: <= 1/10 of naive: whole step {Yes(tenth)}, physics step {Yes(tenthPhysics)}; faster than Aether: {Yes(beatsAether)}; zero bytes per step: {Yes(zero)}");
             Queries(ours);
         }
 
@@ -188,6 +192,7 @@ public sealed class BroadphaseBenchmark : IBenchmark
         GC.WaitForPendingFinalizers();
         long changes = c.Enters + c.Exits;
         long callbacks = (c as VardeckContender)?.Tally.Callbacks ?? 0;
+        long worldTicks = (c as VardeckContender)?.WorldTicks ?? 0;
         // Timestamps, not a Stopwatch object, so the harness allocates nothing inside the window.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
@@ -210,6 +215,7 @@ public sealed class BroadphaseBenchmark : IBenchmark
             BytesPerStep = (double)allocated / steps,
             ChangesPerStep = (double)(c.Enters + c.Exits - changes) / steps,
             CallbacksPerStep = (double)(((c as VardeckContender)?.Tally.Callbacks ?? 0) - callbacks) / steps,
+            WorldMsPerStep = (((c as VardeckContender)?.WorldTicks ?? 0) - worldTicks) * 1000.0 / Stopwatch.Frequency / steps,
         };
     }
 
@@ -279,6 +285,7 @@ public sealed class BroadphaseBenchmark : IBenchmark
     {
         public IOverlapContender Contender;
         public double MsPerStep;
+        public double WorldMsPerStep;
         public int Steps;
         public long Bytes;
         public double BytesPerStep;

@@ -3,14 +3,15 @@ using Vardeck.Engine.Physics;
 
 namespace Vardeck.Bench.Broadphase;
 
-/// <summary>A listener that only counts what it hears.</summary>
+/// <summary>
+/// A listener that counts the changes, like the other contenders compute them. It leaves stays to
+/// the interface's default, so the world does not call it for pairs that merely go on.
+/// </summary>
 public sealed class ContactCounter : Behaviour, ITriggerListener
 {
     public ContactTally Tally { get; set; } = new();
 
     public void OnTriggerEnter(TriggerVolume other) => Tally.Enters++;
-
-    public void OnTriggerStay(TriggerVolume other) => Tally.Stays++;
 
     public void OnTriggerExit(TriggerVolume other) => Tally.Exits++;
 }

@@ -4,8 +4,7 @@ namespace Vardeck.Bench.Broadphase;
 public sealed class ContactTally
 {
     public long Enters;
-    public long Stays;
     public long Exits;
 
-    public long Callbacks => Enters + Stays + Exits;
+    public long Callbacks => Enters + Exits;
 }

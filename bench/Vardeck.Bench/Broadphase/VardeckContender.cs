@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
@@ -37,7 +38,7 @@ public sealed class VardeckContender : IOverlapContender
         // The first step finds the starting pairs; they are not changes.
         _world.Step(LaneField.StepSeconds);
         Tally.Enters = 0;
-        Tally.Stays = 0;
+        Tally.Exits = 0;
     }
 
     public string Name => "Vardeck PhysicsWorld";
@@ -47,6 +48,9 @@ public sealed class VardeckContender : IOverlapContender
     public PhysicsWorld World => _world;
 
     public ContactTally Tally { get; } = new();
+
+    /// <summary>Time spent inside the physics step itself, apart from moving the scene's objects.</summary>
+    public long WorldTicks { get; private set; }
 
     public int PairCount => _world.ContactCount;
 
@@ -64,6 +68,8 @@ public sealed class VardeckContender : IOverlapContender
             _transforms[i].LocalPosition = new Vector3(x[i], _y[i], 0);
         }
 
+        long start = Stopwatch.GetTimestamp();
         _world.Step(LaneField.StepSeconds);
+        WorldTicks += Stopwatch.GetTimestamp() - start;
     }
 }

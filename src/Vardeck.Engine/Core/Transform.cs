@@ -18,6 +18,9 @@ public sealed class Transform
     private Matrix3x2 _world;
     private float _worldZ;
     private float _worldRotation;
+    private float _cachedRotation;
+    private float _sin;
+    private float _cos = 1f;
 
     internal Transform(SceneObject owner)
     {
@@ -346,10 +349,20 @@ public sealed class Transform
             return;
         }
 
-        float radians = _localRotation * (MathF.PI / 180f);
-        Matrix3x2 local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-            * Matrix3x2.CreateRotation(radians)
-            * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+        if (_localRotation != _cachedRotation)
+        {
+            (_sin, _cos) = MathF.SinCos(_localRotation * (MathF.PI / 180f));
+            _cachedRotation = _localRotation;
+        }
+
+        // Scale, then rotate, then translate, written out (most objects never turn).
+        Matrix3x2 local = new(
+            _cos * _localScale.X,
+            _sin * _localScale.X,
+            -_sin * _localScale.Y,
+            _cos * _localScale.Y,
+            _localPosition.X,
+            _localPosition.Y);
         if (_parent is null)
         {
             _world = local;

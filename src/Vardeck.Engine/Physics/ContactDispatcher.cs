@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Vardeck.Engine.Physics;
 
 /// <summary>
@@ -7,6 +10,8 @@ namespace Vardeck.Engine.Physics;
 /// </summary>
 internal static class ContactDispatcher
 {
+    private static readonly ConcurrentDictionary<Type, bool> s_wantsStay = new();
+
     public static void Dispatch(ContactTracker contacts, ILog log)
     {
         for (int i = 0; i < contacts.ExitCount; i++)
@@ -23,11 +28,19 @@ internal static class ContactDispatcher
             Deliver(c.B, c.A, log, TriggerEvent.Enter);
         }
 
+        // Most listeners only care about enter and exit; stays go to those that asked.
         for (int i = 0; i < contacts.StayCount; i++)
         {
             ref readonly ContactPair c = ref contacts.StayAt(i);
-            Deliver(c.A, c.B, log, TriggerEvent.Stay);
-            Deliver(c.B, c.A, log, TriggerEvent.Stay);
+            if (StayListenersOf(c.A) > 0)
+            {
+                Deliver(c.A, c.B, log, TriggerEvent.Stay);
+            }
+
+            if (StayListenersOf(c.B) > 0)
+            {
+                Deliver(c.B, c.A, log, TriggerEvent.Stay);
+            }
         }
     }
 
@@ -46,7 +59,7 @@ internal static class ContactDispatcher
             }
 
             TriggerListenerRef l = listeners[i];
-            if (!l.Behaviour.IsActiveAndEnabled)
+            if (!l.Behaviour.IsActiveAndEnabled || (what == TriggerEvent.Stay && !l.WantsStay))
             {
                 continue;
             }
@@ -72,6 +85,12 @@ internal static class ContactDispatcher
                 log.Info(ex.ToString());
             }
         }
+    }
+
+    private static int StayListenersOf(TriggerVolume volume)
+    {
+        ListenersOf(volume);
+        return volume.StayListenerCount;
     }
 
     /// <summary>
@@ -105,18 +124,37 @@ internal static class ContactDispatcher
 
         var listeners = new TriggerListenerRef[found];
         found = 0;
+        int stays = 0;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour behaviour and ITriggerListener listener)
             {
-                listeners[found++] = new TriggerListenerRef(behaviour, listener);
+                bool wantsStay = s_wantsStay.GetOrAdd(behaviour.GetType(), ImplementsStay);
+                stays += wantsStay ? 1 : 0;
+                listeners[found++] = new TriggerListenerRef(behaviour, listener, wantsStay);
             }
         }
+
+        volume.StayListenerCount = stays;
 
         volume.Listeners = listeners;
         volume.ListenersForComponentCount = components.Count;
         volume.ListenerSource = components;
         return listeners;
+    }
+
+    private static bool ImplementsStay(Type type)
+    {
+        InterfaceMapping map = type.GetInterfaceMap(typeof(ITriggerListener));
+        for (int i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            if (map.InterfaceMethods[i].Name == nameof(ITriggerListener.OnTriggerStay))
+            {
+                return map.TargetMethods[i].DeclaringType != typeof(ITriggerListener);
+            }
+        }
+
+        return true;
     }
 
     private enum TriggerEvent

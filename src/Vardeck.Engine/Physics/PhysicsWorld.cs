@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     private int _bigCount;
     private int[] _escaped = new int[64];
     private int _escapedCount;
+    private int[] _moved = new int[64];
+    private int _movedCount;
     private int _nextSequence;
     private int _nextRegistration;
     private int _queryStamp;
@@ -166,14 +168,48 @@ public sealed class PhysicsWorld
         _freeProxies[_freeProxyCount++] = slot;
     }
 
-    /// <summary>Called when a volume's transform or shape changed: its proxy follows at once.</summary>
+    /// <summary>
+    /// Called when a volume's transform or shape changed. Its proxy follows before the next step or
+    /// query, once however often the volume moved in between.
+    /// </summary>
     internal void MarkMoved(TriggerVolume volume)
     {
         int slot = volume.Slot;
-        if (slot >= 0)
+        if (slot < 0)
         {
-            UpdateProxy(slot, ref _proxies[slot]);
+            return;
         }
+
+        ref Proxy p = ref _proxies[slot];
+        if (p.Moved)
+        {
+            return;
+        }
+
+        p.Moved = true;
+        if (_movedCount == _moved.Length)
+        {
+            Array.Resize(ref _moved, _movedCount * 2);
+        }
+
+        _moved[_movedCount++] = slot;
+    }
+
+    /// <summary>Brings the proxies of every volume that moved up to date.</summary>
+    private void FollowMoved()
+    {
+        for (int i = 0; i < _movedCount; i++)
+        {
+            int slot = _moved[i];
+            ref Proxy p = ref _proxies[slot];
+            if (p.Moved && p.Volume is not null)
+            {
+                p.Moved = false;
+                UpdateProxy(slot, ref p);
+            }
+        }
+
+        _movedCount = 0;
     }
 
     internal void AddBody(RigidBody2D body)
@@ -225,6 +261,7 @@ public sealed class PhysicsWorld
                 _bodies[i].Simulate(dt, Gravity);
             }
 
+            FollowMoved();
             _grid.TrimIfSparse();
             FindNewCandidates();
             var tester = new PairTester(_boxes, _proxies);
@@ -241,6 +278,7 @@ public sealed class PhysicsWorld
     public int OverlapPoint(Vector2 point, List<TriggerVolume> results)
     {
         ArgumentNullException.ThrowIfNull(results);
+        FollowMoved();
         results.Clear();
         int hits = 0;
         int cell = _grid.FindCell(_grid.Coordinate(point.X), _grid.Coordinate(point.Y));
@@ -275,6 +313,7 @@ public sealed class PhysicsWorld
     public int OverlapCircle(Vector2 centre, float radius, TriggerVolume[] results)
     {
         ArgumentNullException.ThrowIfNull(results);
+        FollowMoved();
         VolumeShape query = VolumeShape.Circle(centre, radius);
         if (!query.IsFinite)
         {
@@ -338,6 +377,7 @@ public sealed class PhysicsWorld
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RayHit> results)
     {
         ArgumentNullException.ThrowIfNull(results);
+        FollowMoved();
         results.Clear();
         float length = direction.Length();
         if (!(length > 1e-12f) || !(distance >= 0) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(length))

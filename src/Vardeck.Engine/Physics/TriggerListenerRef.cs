@@ -1,4 +1,4 @@
 namespace Vardeck.Engine.Physics;
 
-/// <summary>A listener on a volume's object, kept with its behaviour so delivery needs no casts.</summary>
-internal readonly record struct TriggerListenerRef(Behaviour Behaviour, ITriggerListener Listener);
+/// <summary>A listener on a volume's object; <see cref="WantsStay"/> is false when its type leaves stay to the interface's empty default.</summary>
+internal readonly record struct TriggerListenerRef(Behaviour Behaviour, ITriggerListener Listener, bool WantsStay);

@@ -23,6 +23,9 @@ public abstract class TriggerVolume : Behaviour
 
     internal int ListenersForComponentCount = -1;
 
+    [NotCopied]
+    internal int StayListenerCount;
+
     /// <summary>The object's component list the listeners were gathered from.</summary>
     [NotCopied]
     internal List<Component>? ListenerSource;

@@ -1,0 +1,11 @@
+using Vardeck.Engine;
+using Vardeck.UI;
+
+namespace Vardeck.IAP;
+
+/// <summary>Credits a bought gold pack to the gold holder on the same object.</summary>
+public sealed class IAP_GainGold : Behaviour
+{
+    /// <summary>Called when the purchase service reports a completed purchase of the gold pack.</summary>
+    public void PurchaseGold(int amount) => GetComponent<UI_GoldAB>()?.GainGold(amount);
+}

@@ -1,0 +1,33 @@
+using Vardeck.Engine;
+using Vardeck.Global;
+
+namespace Vardeck.UI;
+
+/// <summary>The gold holder of the battle scene. It never refuses: callers check the balance first.</summary>
+public sealed class UI_Gold_Prototype10 : UI_GoldAB
+{
+    public const string GoldGainedKey = "Gold Gained";
+    public const string GoldSpentKey = "Gold Spent";
+
+    protected override void Start()
+    {
+        if (!instance.Exists())
+        {
+            instance = this;
+        }
+    }
+
+    public override void GainGold(int amount)
+    {
+        gold = unchecked(gold + amount);
+        Statistics.Raise(Engine.Prefs, GoldGainedKey, amount);
+    }
+
+    public override void SpendGold(int amount)
+    {
+        gold = unchecked(gold - amount);
+        Statistics.Raise(Engine.Prefs, GoldSpentKey, amount);
+    }
+
+    public override void SetGold(int amount) => gold = amount;
+}

@@ -1,0 +1,78 @@
+using Vardeck.Engine;
+using Vardeck.Engine.UI;
+using Vardeck.IAP;
+using Vardeck.Tests.Support;
+using Vardeck.UI;
+
+namespace Vardeck.Tests.Game;
+
+public sealed class GoldTests
+{
+    private static (GameFixture Fx, UI_Gold_Prototype10 Gold, TextLabel Label) Setup()
+    {
+        var fx = new GameFixture();
+        UI_Gold_Prototype10 gold = null!;
+        fx.Build("Gold", o =>
+        {
+            gold = o.AddComponent<UI_Gold_Prototype10>();
+            o.AddComponent<IAP_GainGold>();
+        });
+        TextLabel label = null!;
+        fx.Build("Gold Label", o =>
+        {
+            label = o.AddComponent<TextLabel>();
+            o.AddComponent<UI_Visual_Gold>();
+        });
+        fx.Frames(1);
+        return (fx, gold, label);
+    }
+
+    [Fact]
+    public void Gains_and_spends_are_tallied_and_the_balance_may_go_negative()
+    {
+        (GameFixture fx, UI_Gold_Prototype10 gold, TextLabel label) = Setup();
+        using (fx)
+        {
+            gold.GainGold(30);
+            gold.GainGold(0);
+            gold.SpendGold(50);
+            fx.Frames(1);
+
+            Assert.Equal(-20, gold.gold);
+            Assert.Equal("-20", label.Text);
+            Assert.Equal(30, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey));
+            Assert.Equal(50, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldSpentKey));
+            Assert.True(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldGainedKey));
+        }
+    }
+
+    [Fact]
+    public void Setting_gold_touches_no_counter()
+    {
+        (GameFixture fx, UI_Gold_Prototype10 gold, _) = Setup();
+        using (fx)
+        {
+            gold.SetGold(500);
+            Assert.Equal(500, gold.gold);
+            Assert.False(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldGainedKey));
+            Assert.False(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldSpentKey));
+        }
+    }
+
+    [Fact]
+    public void The_first_holder_to_start_keeps_the_instance_and_a_gold_pack_reaches_it()
+    {
+        (GameFixture fx, UI_Gold_Prototype10 gold, _) = Setup();
+        using (fx)
+        {
+            SceneObject second = fx.Scene.CreateObject("Second Gold");
+            second.AddComponent<UI_Gold_Prototype10>();
+            fx.Frames(1);
+            Assert.Same(gold, UI_GoldAB.instance);
+
+            gold.GetComponent<IAP_GainGold>()!.PurchaseGold(1000);
+            Assert.Equal(1000, gold.gold);
+            Assert.Equal(1000, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey));
+        }
+    }
+}
