@@ -1,3 +1,4 @@
+using Vardeck.Content;
 using Vardeck.Desktop.Headless;
 using Vardeck.Desktop.Launch;
 using Vardeck.Desktop.Window;
@@ -36,6 +37,16 @@ public static class Program
         try
         {
             return options.Headless ? HeadlessRunner.Execute(options, stdout, stderr) : WindowHost.Execute(options, stdout, stderr);
+        }
+        catch (CommandLineException ex)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            return ExitBadUsage;
+        }
+        catch (ContentException ex)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: bad content: {ex.Message}");
+            return ExitFailed;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,9 @@
+using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
 using Vardeck.Engine.Platform;
+using Vardeck.Scenes;
 
 namespace Vardeck.Desktop.Launch;
 
@@ -24,9 +26,17 @@ public sealed class GameSetup : IDisposable
 
     public GameEngine Engine { get; }
 
-    /// <summary>Makes the data folder (throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made) and an engine on the first scene.</summary>
+    /// <summary>
+    /// Loads the content (throws <see cref="ContentException"/> on bad content and
+    /// <see cref="CommandLineException"/> on a spawn kind it lacks), makes the data folder (throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made)
+    /// and an engine on the first scene.
+    /// </summary>
     public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
     {
+        GameContent content = GameContent.Load(ContentFiles.Locate());
+        BattleSetup battle = GameScenes.SetupFor(options, content);
+
         string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);
         try
         {
@@ -49,7 +59,7 @@ public sealed class GameSetup : IDisposable
             AudioBackend = audio(log),
             Platform = new PlatformServices { DataDirectory = dataDirectory },
         });
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Register(engine, content, battle);
         engine.LoadSceneNow(GameScenes.First);
         return new GameSetup(dataDirectory, seed, log, engine);
     }

@@ -2,13 +2,15 @@ using Vardeck.Engine;
 using Vardeck.Enemy;
 using Vardeck.Global;
 using Vardeck.Lane;
+using Vardeck.UI;
 
 namespace Vardeck.Extra;
 
 /// <summary>
 /// A developer tool: puts a list of enemies into the lanes a second apart, each kind into its own
-/// lanes (ninjas and giants) or the ordinary ones, taking the active lanes of a list in turn. It
-/// counts its second only while the game runs, so a semi-paused start does not stack enemies at
+/// lanes (ninjas and giants) or the ordinary ones, taking the active lanes of a list in turn. Asked
+/// for on the command line to see a fight at once, it lifts the semi-pause the battle starts in;
+/// after that it counts its second only while the game runs, so a pause never stacks enemies at
 /// the spawn line.
 /// </summary>
 public sealed class Extra_TestEnemySpawner : Behaviour
@@ -28,7 +30,11 @@ public sealed class Extra_TestEnemySpawner : Behaviour
     /// <summary>How many enemies it has sent so far.</summary>
     public int Spawned => _spawned;
 
-    protected override void Start() => StartRoutine(Send());
+    protected override void Start()
+    {
+        UI_Pause.instance?.Resume();
+        StartRoutine(Send());
+    }
 
     private IEnumerator<Wait> Send()
     {

@@ -10,17 +10,17 @@ namespace Vardeck.Tests.Desktop;
 
 public sealed class DemoSceneTests
 {
-    private static Scene LoadFirstScene(EngineFixture fx)
+    private static Scene LoadDemoScene(EngineFixture fx)
     {
         GameScenes.Register(fx.Engine.Scenes);
-        return fx.Engine.LoadSceneNow(GameScenes.First);
+        return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 
     [Fact]
-    public void The_first_scene_runs_clean_with_its_ball_and_clock_going()
+    public void The_demo_scene_runs_clean_with_its_ball_and_clock_going()
     {
         using var fx = new EngineFixture();
-        Scene scene = LoadFirstScene(fx);
+        Scene scene = LoadDemoScene(fx);
         Transform ball = scene.Find("Ball")!.Transform;
         var xs = new List<float>();
 
@@ -43,7 +43,7 @@ public sealed class DemoSceneTests
     public void The_button_recolours_the_badge_and_rests_greyed_until_the_pop_is_over()
     {
         using var fx = new EngineFixture(seed: 9);
-        Scene scene = LoadFirstScene(fx);
+        Scene scene = LoadDemoScene(fx);
         fx.Frames(1);
         Button button = scene.Find("Recolour Button")!.GetComponent<Button>()!;
         SpriteRenderer badge = scene.Find("Badge")!.GetComponent<SpriteRenderer>()!;

@@ -54,7 +54,7 @@ public sealed class BattleEnemiesTests
     }
 
     [Fact]
-    public void The_test_spawner_waits_out_the_semi_pause_then_sends_one_enemy_a_second_each_into_its_own_lanes()
+    public void The_test_spawner_starts_the_battle_and_sends_one_enemy_a_second_of_play_into_its_own_lanes()
     {
         using var fx = new GameFixture();
         var setup = new BattleSetup();
@@ -63,14 +63,18 @@ public sealed class BattleEnemiesTests
         setup.Spawns.Add(("ninja", 1));
         BattleContext context = BattleSceneBuilder.Build(fx.Scene, EnemyField.Content, EnemyField.Art, setup);
         Extra_TestEnemySpawner spawner = fx.Scene.FindFirst<Extra_TestEnemySpawner>()!;
+        Assert.True(PauseFlag.IsSet(fx.Prefs), "the battle starts semi-paused");
 
-        fx.Seconds(3);
-        Assert.Equal(0, spawner.Spawned);
-
-        UI_Pause.instance!.Resume();
         fx.Frames(1);
+        Assert.False(PauseFlag.IsSet(fx.Prefs));
         Assert.Equal(1, spawner.Spawned);
         Assert.NotNull(context.Lanes[0].Owner.FindChild("Knight_1"));
+
+        // A pause holds the spawner's clock as it holds the enemies.
+        UI_Pause.instance!.SemiPause();
+        fx.Seconds(3);
+        Assert.Equal(1, spawner.Spawned);
+        UI_Pause.instance.Resume();
         fx.Seconds(0.9f);
         Assert.Equal(1, spawner.Spawned);
         fx.Seconds(0.2f);
@@ -91,7 +95,6 @@ public sealed class BattleEnemiesTests
         setup.Spawns.Add(("basic", 5));
         BattleContext context = BattleSceneBuilder.Build(fx.Scene, EnemyField.Content, EnemyField.Art, setup);
         GateAB gate = context.Gate!;
-        UI_Pause.instance!.Resume();
 
         for (int i = 0; i < 60 * 180 && gate.health > 0; i++)
         {
