@@ -40,7 +40,9 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
+            // What the content says of the command line (an enemy kind it does not know).
             stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            stderr.WriteLine($"Try '{CommandLineParser.ProgramName} --help' for the options.");
             return ExitBadUsage;
         }
         catch (ContentException ex)

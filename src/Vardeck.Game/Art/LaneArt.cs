@@ -8,7 +8,7 @@ namespace Vardeck.Art;
 public sealed class LaneArt : IArtSet
 {
     public const string Path = "lanes/path";
-    public const int TileWidth = 130;
+    public const int TileWidth = 110;
     public const int TileHeight = 128;
 
     public void Register(TextureAtlasBuilder atlas, GameContent content) =>
@@ -16,8 +16,9 @@ public sealed class LaneArt : IArtSet
 
     private static void PaintPath(PixelCanvas c)
     {
-        c.Clear(Palette.StoneDark.WithAlpha(0.92f));
-        FlatStyle style = FlatStyle.Default.WithOutlineWidth(2f) with { HighlightOffset = new Vector2(2f, 3f) };
+        // Quiet stones with soft joints, so the enemies on them stand out.
+        c.Clear(Color.Lerp(Palette.Stone, Palette.StoneDark, 0.45f));
+        var style = new FlatStyle(Palette.StoneDark, 1.5f, Palette.Highlight.WithAlpha(0.2f), new Vector2(2f, 3f));
         uint seed = 0x51A7E5u;
         for (int row = 0; row < 2; row++)
         {
@@ -34,9 +35,9 @@ public sealed class LaneArt : IArtSet
                 {
                     Color stone = ((seed >> 16) % 3) switch
                     {
-                        0 => Palette.Stone,
-                        1 => Palette.StoneLight,
-                        _ => Color.Lerp(Palette.Stone, Palette.StoneLight, 0.5f),
+                        0 => Color.Lerp(Palette.Stone, Palette.StoneLight, 0.35f),
+                        1 => Color.Lerp(Palette.Stone, Palette.StoneLight, 0.6f),
+                        _ => Color.Lerp(Palette.Stone, Palette.StoneLight, 0.85f),
                     };
                     c.FillFlat(new RoundedRectShape(left, y, right - left, 58, 12), stone, style);
                 }

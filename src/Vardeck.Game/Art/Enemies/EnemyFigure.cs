@@ -12,6 +12,7 @@ namespace Vardeck.Art;
 public static class EnemyFigure
 {
     private static readonly Vector2 Feet = new(64, 110);
+    private static readonly Vector2 Hips = new(64, 88);
     private static readonly Color Leather = Color.FromHex("#7A4A26");
     private static readonly Color LeatherDark = Color.FromHex("#52311A");
     private static readonly Color Boot = Color.FromHex("#3B2A20");
@@ -27,7 +28,9 @@ public static class EnemyFigure
             new FigureBrush(canvas, Feet).Shadow(Feet + new Vector2(0, 2), new Vector2(30, 8));
         }
 
-        var b = new FigureBrush(canvas, Feet, pose.Tilt, pose.Alpha);
+        // A falling figure turns about its hips and comes to lie on the ground, inside its frame.
+        float fall = pose.Tilt / 90f;
+        var b = new FigureBrush(canvas, Hips, pose.Tilt, pose.Alpha, new Vector2(-10f * fall, 16f * fall));
         Color body = BodyColor(look);
         Color dark = body.Scaled(0.72f);
         float slim = look is EnemyLook.Thief or EnemyLook.Ninja or EnemyLook.Rogue ? 0.85f : look == EnemyLook.Giant ? 1.15f : 1f;
@@ -82,15 +85,16 @@ public static class EnemyFigure
         b.Line(Up(47, 84), Up(81, 84), 5, Leather);
         Back(b, look, Up, dark);
 
-        if (drawn)
-        {
-            Bow(b, leftHand, rightHand, pose.Draw);
-        }
-
         b.Limb(Up(82, 64), rightHand, 11 * slim, sleeve);
         Weapon(b, look, action, rightHand, leftHand, pose.WeaponAngle, drawn);
         b.Circle(rightHand, 5.5f * slim, hand);
         Head(b, look, Up(64, 44), body, dark);
+
+        // Held out in front, the bow shows above the head.
+        if (drawn)
+        {
+            Bow(b, leftHand, rightHand, pose.Draw);
+        }
     }
 
     private static Vector2 Bobbed(Vector2 p, float bob) => new(p.X, p.Y + bob);
@@ -234,23 +238,31 @@ public static class EnemyFigure
         b.Limb(bend, bottom, 5, Palette.Wood);
     }
 
-    /// <summary>The bow held out in front, its string pulled back towards the right hand by <paramref name="pull"/>.</summary>
+    /// <summary>
+    /// The bow held out in front (up the screen) above the head, its string pulled back towards the
+    /// right hand by <paramref name="pull"/>, an arrow on it while drawn.
+    /// </summary>
     private static void Bow(FigureBrush b, Vector2 hand, Vector2 pullHand, float pull)
     {
-        Vector2 left = hand + new Vector2(-14, 10);
-        Vector2 right = hand + new Vector2(34, 10);
-        Vector2 bend = hand + new Vector2(10, -6);
-        Vector2 nock = Vector2.Lerp((left + right) * 0.5f, pullHand, pull);
-        b.Line(left, nock, 1.5f, Palette.Cloth);
-        b.Line(nock, right, 1.5f, Palette.Cloth);
+        Vector2 centre = new(64, 16 + (hand.Y - 34));
+        Vector2 left = centre + new Vector2(-26, 8);
+        Vector2 right = centre + new Vector2(26, 8);
+        Vector2 bend = centre + new Vector2(0, -6);
+        Vector2 rest = (left + right) * 0.5f;
+        Vector2 nock = Vector2.Lerp(rest, new Vector2(rest.X + 6, pullHand.Y - 18), pull);
+        b.Line(left, nock, 2f, Palette.Cloth);
+        b.Line(nock, right, 2f, Palette.Cloth);
         if (pull > 0.5f)
         {
-            b.Line(nock, bend + new Vector2(0, -14), 2.5f, Palette.WoodLight);
-            b.Circle(bend + new Vector2(0, -15), 2.5f, Palette.SteelLight);
+            b.Limb(nock, bend + new Vector2(0, -12), 3.5f, Palette.WoodLight);
+            b.Polygon([bend + new Vector2(-4, -10), bend + new Vector2(0, -19), bend + new Vector2(4, -10)], Palette.SteelLight);
         }
 
-        b.Limb(left, bend, 5, Palette.Wood);
-        b.Limb(bend, right, 5, Palette.Wood);
+        b.Limb(left, left + new Vector2(8, -10), 6, Palette.Wood);
+        b.Limb(left + new Vector2(8, -10), bend, 6, Palette.Wood);
+        b.Limb(bend, right + new Vector2(-8, -10), 6, Palette.Wood);
+        b.Limb(right + new Vector2(-8, -10), right, 6, Palette.Wood);
+        b.Circle(bend + new Vector2(0, 1), 4, Palette.Skin);
     }
 
     private static Vector2 Direction(float degrees)

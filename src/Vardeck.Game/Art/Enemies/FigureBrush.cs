@@ -12,6 +12,7 @@ public sealed class FigureBrush
     private readonly PixelCanvas _canvas;
     private readonly float _unit;
     private readonly Vector2 _pivot;
+    private readonly Vector2 _shift;
     private readonly float _cos;
     private readonly float _sin;
     private readonly float _alpha;
@@ -19,11 +20,13 @@ public sealed class FigureBrush
     private readonly Vector2[] _points = new Vector2[16];
 
     /// <param name="tiltDegrees">Clockwise turn about the pivot (in grid pixels).</param>
-    public FigureBrush(PixelCanvas canvas, Vector2 pivot, float tiltDegrees = 0f, float alpha = 1f)
+    /// <param name="shift">Where the turned figure is moved afterwards (grid pixels).</param>
+    public FigureBrush(PixelCanvas canvas, Vector2 pivot, float tiltDegrees = 0f, float alpha = 1f, Vector2 shift = default)
     {
         _canvas = canvas;
         _unit = canvas.Width / 128f;
         _pivot = pivot;
+        _shift = shift;
         float radians = tiltDegrees * MathF.PI / 180f;
         _cos = MathF.Cos(radians);
         _sin = MathF.Sin(radians);
@@ -45,7 +48,7 @@ public sealed class FigureBrush
     {
         Vector2 d = p - _pivot;
         Vector2 turned = new((d.X * _cos) - (d.Y * _sin), (d.X * _sin) + (d.Y * _cos));
-        return (_pivot + turned) * _unit;
+        return (_pivot + turned + _shift) * _unit;
     }
 
     public void Circle(Vector2 centre, float radius, Color color) =>
