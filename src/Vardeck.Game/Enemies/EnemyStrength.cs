@@ -24,6 +24,23 @@ public static class EnemyStrength
         return kills > deadPerScale ? (kills - 1) / deadPerScale : 0;
     }
 
+    /// <summary>
+    /// Makes a new enemy as strong as the kills of its kind say: each step adds the increments to
+    /// its health and damage (gate damage, attack rate and speed stay). Returns the steps taken, or
+    /// -1 when the scale is not set and the enemy keeps its template values.
+    /// </summary>
+    public static int ScaleUp(EnemyAB enemy, string deadCounter, int deadPerScale, float healthIncrementValue, float damageIncrementValue)
+    {
+        int steps = Steps(enemy.Engine, deadCounter, deadPerScale);
+        for (int k = 0; k < steps; k++)
+        {
+            enemy.health += healthIncrementValue;
+            enemy.damage += damageIncrementValue;
+        }
+
+        return steps;
+    }
+
     /// <summary>The offsets that successive damage numbers over an enemy cycle through.</summary>
     public static void FillTextOffsets(Queue<System.Numerics.Vector3> offsets)
     {

@@ -112,9 +112,10 @@ public sealed class EnemyBaseTests
     [Fact]
     public void An_attack_lands_one_period_after_it_begins_and_a_pause_holds_the_count()
     {
-        using var field = new EnemyField(0f);
+        using var field = new EnemyField(0f, 1.6f);
         TestTower tower = field.Tower(0, 0, health: 20);
         Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2, name: "Knight_7");
+        Enemy_Prototype25 walker = field.Spawn<Enemy_Prototype25>("basic", 1, -8);
         var anim = knight.Owner.GetComponentInChildren<Animator>()!;
         field.Until(() => anim.IsInState(EnemyAnimation.WalkState), 1, "walking");
         field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the knight attacks the tower");
@@ -126,10 +127,10 @@ public sealed class EnemyBaseTests
         Assert.Equal(12, tower.health);
 
         field.Fx.Prefs.SetInt(PrefKeys.Pause, 1);
-        Vector3 standing = knight.Transform.Position;
+        Vector3 walking = walker.Transform.Position;
         field.Seconds(2.5f);
         Assert.Equal(12, tower.health);
-        Assert.Equal(standing, knight.Transform.Position);
+        Assert.Equal(walking, walker.Transform.Position);
         field.Fx.Prefs.SetInt(PrefKeys.Pause, 0);
 
         field.Until(() => tower.health <= 0, 2.2f, "two more hits");
@@ -156,6 +157,35 @@ public sealed class EnemyBaseTests
         Assert.Equal(20, tower.health);
         Assert.Equal(0, field.Fx.Engine.Log.ProblemCount);
         Assert.Equal(EnemyAB.EnemyStatus.Move, knight.currentStatus);
+    }
+
+    [Fact]
+    public void An_enemy_that_dies_in_the_middle_of_its_attack_hits_no_more_and_its_arrows_go_with_it()
+    {
+        using var field = new EnemyField(0f, 1.6f);
+        TestTower knightsTower = field.Tower(0, 0, health: 50);
+        TestTower archersTower = field.Tower(1.6f, 0.5f, health: 50);
+        SceneVariables.s_attackRestrictionFloatY = -10f;
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2);
+        Enemy_Archer_Prototype25 archer = field.Spawn<Enemy_Archer_Prototype25>("archer", 1, -2.5f, a =>
+            a.Owner.FindChild("Bow")!.GetComponent<Towers.Attack.TowerAttack_Prototype3>()!.projectileTemplate!
+                .GetComponent<ProjectileTracking_Archer_Prototype20>()!.travelSpeed = 1f);
+        SceneObject bow = archer.Owner.FindChild("Bow")!;
+        field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the knight attacks");
+        field.Until(() => bow.Transform.ChildCount > 0, 3, "the archer's arrow is in flight");
+        field.Seconds(0.5f);
+
+        float knightsLeft = knightsTower.health;
+        float archersLeft = archersTower.health;
+        knight.health = 0;
+        archer.health = 0;
+        field.Seconds(2f);
+
+        Assert.Equal(knightsLeft, knightsTower.health);
+        Assert.Equal(archersLeft, archersTower.health);
+        Assert.False(knight.Owner.Exists());
+        Assert.False(archer.Owner.Exists());
+        Assert.Equal(0, field.Fx.Engine.Log.ProblemCount);
     }
 
     [Fact]

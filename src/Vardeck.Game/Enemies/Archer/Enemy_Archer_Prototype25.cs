@@ -81,19 +81,10 @@ public sealed class Enemy_Archer_Prototype25 : EnemyAB
     {
         _anim = EnemyAnimator.Find(this);
         EnemyStrength.FillTextOffsets(textOffsets);
-        int steps = EnemyStrength.Steps(Engine, deadCounter, deadPerScale);
-        if (steps < 0)
+        if (EnemyStrength.ScaleUp(this, deadCounter, deadPerScale, healthIncrementValue, damageIncrementValue) >= 0)
         {
-            return;
+            maxHealth = health;
         }
-
-        for (int k = 0; k < steps; k++)
-        {
-            health += healthIncrementValue;
-            damage += damageIncrementValue;
-        }
-
-        maxHealth = health;
     }
 
     protected override void Update()

@@ -84,7 +84,7 @@ public sealed class Enemy_Ninja_Prototype25 : EnemyNinjaAB
     {
         _anim = EnemyAnimator.Find(this);
         EnemyStrength.FillTextOffsets(textOffsets);
-        int steps = EnemyStrength.Steps(Engine, deadCounter, deadPerScale);
+        int steps = EnemyStrength.ScaleUp(this, deadCounter, deadPerScale, healthIncrementValue, damageIncrementValue);
         if (steps < 0)
         {
             return;
@@ -92,8 +92,6 @@ public sealed class Enemy_Ninja_Prototype25 : EnemyNinjaAB
 
         for (int k = 0; k < steps; k++)
         {
-            health += healthIncrementValue;
-            damage += damageIncrementValue;
             movementSpeed = MathF.Min(movementSpeed + movementIncrementValue, MaxMovementSpeed);
         }
 
