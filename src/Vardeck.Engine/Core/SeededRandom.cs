@@ -56,12 +56,12 @@ public sealed class SeededRandom
     /// <summary>A uniform whole number with both ends included.</summary>
     public int RangeInclusive(int min, int max) => Range(min, max + 1);
 
-    /// <summary>Shuffles a list in place.</summary>
-    public void Shuffle<T>(IList<T> list)
+    /// <summary>Shuffles a list in place (Fisher-Yates), or only its entries from a start index on.</summary>
+    public void Shuffle<T>(IList<T> list, int start = 0)
     {
-        for (int i = list.Count - 1; i > 0; i--)
+        for (int i = list.Count - 1; i > start; i--)
         {
-            int j = Range(0, i + 1);
+            int j = Range(start, i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }

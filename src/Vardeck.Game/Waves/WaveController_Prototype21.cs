@@ -1,0 +1,151 @@
+using Vardeck.Engine;
+using Vardeck.Gate;
+using Vardeck.Global;
+using Vardeck.UI;
+using Vardeck.Waves.Spawner;
+
+namespace Vardeck.Waves;
+
+/// <summary>
+/// Plays one difficulty's levels: the level's field transition, then its waves one after another
+/// (each planned by its pattern and handed to the spawn queue, with the countdown and the star
+/// gain), and, once no enemy is left, the victory.
+/// </summary>
+public sealed class WaveController_Prototype21 : WaveControllerAB
+{
+    public EnemySpawnerAB? spawner;
+    public SceneObject? levelCompletionInterface;
+    public StarAB? star;
+    public string modePrefName = string.Empty;
+    public float ninjaSpawnDelay = 5f;
+    public GateAB? gate;
+    public Routine? timer;
+
+    /// <summary>Raised when a level has been won, after the completion screen is shown.</summary>
+    public event Action<int>? LevelWon;
+
+    private WavePlanner? _planner;
+
+    private WavePlanner Planner => _planner ??= new WavePlanner(this);
+
+    public override void InitiateWaveController()
+    {
+        currentLevel = CurrentLevel == 0 ? 0 : CurrentLevel - 1;
+        if (currentLevel < 0 || currentLevel >= levels.Count)
+        {
+            Engine.Log.Error($"{Name}: no level {currentLevel + 1} (the list has {levels.Count}).");
+            return;
+        }
+
+        StartRoutine(LevelRun(levels[currentLevel]));
+    }
+
+    public override void InitiateWaveController(int level) => throw new NotImplementedException("The level controller starts from CurrentLevel.");
+
+    public override void SetTimer() => throw new NotImplementedException("The level controller runs its own countdown.");
+
+    public override void ResetWaveControllers()
+    {
+        StopAllRoutines();
+        timer = null;
+        if (spawner is not null)
+        {
+            spawner.StopSpawner();
+            spawner.StopAllRoutines();
+        }
+    }
+
+    protected override void Update() => CurrentLevel = currentLevel + 1;
+
+    private IEnumerator<Wait> LevelRun(Level level)
+    {
+        level.transition?.InitiateTransition(CurrentLevel == 0);
+
+        foreach (Wave wave in level.waves)
+        {
+            CurrentWave = level.waves.IndexOf(wave);
+            StartRoutine(Planner.Plan(wave.waveData));
+            StopRoutine(timer);
+            float span = wave.waveData.waveDuration + wave.postWaveCooldown;
+            timer = StartRoutine(Countdown(span));
+            yield return Wait.Seconds(span);
+            while (spawner is not null && spawner.spawnList.Count > 0)
+            {
+                yield return Wait.Frame;
+            }
+
+            StartRoutine(StarGain(wave.starGuageGain));
+            yield return Wait.Frame;
+        }
+
+        yield return Wait.Seconds(1f);
+        StaticMethods.ToggleColliders(true);
+        while (Scene.AnyWithTag(Tags.Enemy))
+        {
+            yield return Wait.Seconds(0.1f);
+        }
+
+        if (currentLevel < levels.Count)
+        {
+            currentLevel++;
+            CurrentLevel++;
+            if (currentLevel >= levels.Count && modePrefName.Length > 0)
+            {
+                Engine.Prefs.SetInt(modePrefName, 1);
+            }
+
+            UI_Pause.instance?.SemiPause();
+            levelCompletionInterface?.SetActive(true);
+            SceneVariables.s_weaponsFalling?.Initiate();
+            StaticMethods.ToggleColliders(false);
+            LevelWon?.Invoke(currentLevel);
+        }
+
+        if (currentLevel >= levels.Count && gate.Exists() && gate!.health == gate.maxHealth)
+        {
+            RecordPerfectRun(gate.health);
+        }
+    }
+
+    private void RecordPerfectRun(float gateHealth)
+    {
+        string? difficulty = SceneVariables.s_isEasy switch
+        {
+            2 => "Hard",
+            1 => "Medium",
+            0 => "Easy",
+            _ => null,
+        };
+        if (difficulty is null)
+        {
+            return;
+        }
+
+        Engine.Prefs.SetInt("Perfect" + difficulty, 1);
+        Engine.Prefs.SetInt("GateHealthRecord" + difficulty, (int)gateHealth);
+    }
+
+    private IEnumerator<Wait> Countdown(float time)
+    {
+        timeUntilNextWave = time;
+        timeUntilNextWaveMax = time;
+        float start = Engine.Clock.Time;
+        while (timeUntilNextWave > 0)
+        {
+            timeUntilNextWave = timeUntilNextWaveMax - (Engine.Clock.Time - start);
+            yield return Wait.Frame;
+        }
+
+        timer = null;
+    }
+
+    private IEnumerator<Wait> StarGain(float gain)
+    {
+        if (star is not null)
+        {
+            star.starProgress += gain;
+        }
+
+        yield return Wait.Frame;
+    }
+}
