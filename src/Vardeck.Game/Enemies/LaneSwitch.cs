@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
+using Vardeck.Global;
 
 namespace Vardeck.Enemy;
 
@@ -10,8 +11,6 @@ namespace Vardeck.Enemy;
 /// </summary>
 public static class LaneSwitch
 {
-    public const string EnemyTag = "Enemy";
-
     /// <summary>How close to the new lane's x a crossing enemy counts as arrived.</summary>
     public const float ArrivalTolerance = 0.25f;
 
@@ -126,7 +125,7 @@ public static class LaneSwitch
         for (int i = 0; i < s_hits.Count; i++)
         {
             RayHit hit = s_hits[i];
-            if (IsOwn(enemy, hit) || hit.Volume.Tag != EnemyTag)
+            if (IsOwn(enemy, hit) || hit.Volume.Tag != Tags.Enemy)
             {
                 continue;
             }
@@ -144,7 +143,7 @@ public static class LaneSwitch
         for (int i = 0; i < s_hits.Count; i++)
         {
             RayHit hit = s_hits[i];
-            if (IsOwn(enemy, hit) || hit.Volume.Tag != EnemyTag)
+            if (IsOwn(enemy, hit) || hit.Volume.Tag != Tags.Enemy)
             {
                 continue;
             }

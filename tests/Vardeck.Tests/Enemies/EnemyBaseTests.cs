@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vardeck.AI;
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.Animation;
 using Vardeck.Engine.Physics;
-using Vardeck.Enemy;
 using Vardeck.Global;
+using Vardeck.Physics;
 using Vardeck.Tests.Enemies.Support;
 using Vardeck.UI;
 
@@ -63,6 +64,7 @@ public sealed class EnemyBaseTests
     {
         using var field = new EnemyField(0f);
         var gold = field.Scene.CreateObject("Gold").AddComponent<TestGold>();
+        SceneVariables.s_weaponsFalling = field.Scene.CreateObject("Shower").AddComponent<FallingWeapons>();
         Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -5);
         field.Frames(5);
 
@@ -76,7 +78,9 @@ public sealed class EnemyBaseTests
         Assert.Equal(-1, SceneVariables.s_EnemyCount);
         Assert.Equal(1, field.Fx.Prefs.GetInt("Killed Knights"));
         Assert.All(knight.Owner.GetComponentsInChildren<TriggerVolume>(includeInactive: true), v => Assert.False(v.Enabled));
-        Assert.NotNull(field.Scene.Find("Weapon Sword"));
+        SceneObject flung = field.Scene.Find("Weapon Sword")!;
+        WeaponData remembered = Assert.Single(SceneVariables.s_weaponsFalling.weapons);
+        Assert.Same(knight.weapon, remembered.weapon);
 
         // Orders after death change nothing, and a second fall of health does not die again.
         EnemyAB.EnemyStatus before = knight.currentStatus;
@@ -93,6 +97,9 @@ public sealed class EnemyBaseTests
         Assert.True(knight.Owner.Exists());
         field.Seconds(0.8f);
         Assert.False(knight.Owner.Exists());
+        Assert.True(flung.Transform.Position.Y > -5f, "the weapon flies up");
+        field.Seconds(2.5f);
+        Assert.False(flung.Exists());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
+using Vardeck.Global;
 
 namespace Vardeck.AI;
 
@@ -57,7 +58,7 @@ public sealed class EnemyObstacleDetection : Behaviour, ITriggerListener
 
     private void Notice(TriggerVolume other)
     {
-        if (collidedItems.Count > 0 || other.Tag is SceneObject.Untagged or "Slot")
+        if (collidedItems.Count > 0 || other.Tag is SceneObject.Untagged or Tags.Slot)
         {
             return;
         }
@@ -79,10 +80,10 @@ public sealed class EnemyObstacleDetection : Behaviour, ITriggerListener
 
         DetectedObstacle kind = volume.Tag switch
         {
-            "Crate" => DetectedObstacle.Crate,
-            "Tower" => DetectedObstacle.Tower,
-            "Enemy" => DetectedObstacle.Enemy,
-            "Gate" => DetectedObstacle.Gate,
+            Tags.Crate => DetectedObstacle.Crate,
+            Tags.Tower => DetectedObstacle.Tower,
+            Tags.Enemy => DetectedObstacle.Enemy,
+            Tags.Gate => DetectedObstacle.Gate,
             _ => DetectedObstacle.None,
         };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vardeck.Crates;
 using Vardeck.Engine;
 using Vardeck.Gate;
+using Vardeck.Global;
 using Vardeck.Towers;
 using Vardeck.Towers.Attack;
 
@@ -25,7 +26,7 @@ public sealed class ProjectileTracking_Archer_Prototype20 : ProjectileTrackingAb
         EnemyAB? archer = Owner.GetComponentInParent<EnemyAB>();
         switch (target.Tag)
         {
-            case "Tower":
+            case Tags.Tower:
                 TowerBodyAB? tower = target.GetComponentInParent<TowerBodyAB>();
                 if (tower is not null && archer is not null)
                 {
@@ -37,7 +38,7 @@ public sealed class ProjectileTracking_Archer_Prototype20 : ProjectileTrackingAb
                 }
 
                 break;
-            case "Gate":
+            case Tags.Gate:
                 GateAB? gate = target.GetComponentInParent<GateAB>();
                 if (gate is not null && archer is not null)
                 {
@@ -45,7 +46,7 @@ public sealed class ProjectileTracking_Archer_Prototype20 : ProjectileTrackingAb
                 }
 
                 break;
-            case "Crate":
+            case Tags.Crate:
                 target.GetComponentInParent<CrateAB>()?.Death();
                 break;
         }

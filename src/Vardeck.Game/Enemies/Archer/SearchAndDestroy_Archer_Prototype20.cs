@@ -67,7 +67,7 @@ public sealed class SearchAndDestroy_Archer_Prototype20 : SearchAndDestroyAbstra
         StartRoutine(Fire());
     }
 
-    private static bool IsTarget(TriggerVolume volume) => volume.Tag is "Tower" or "Gate" or "Crate";
+    private static bool IsTarget(TriggerVolume volume) => volume.Tag is Tags.Tower or Tags.Gate or Tags.Crate;
 
     private IEnumerator<Wait> Fire()
     {

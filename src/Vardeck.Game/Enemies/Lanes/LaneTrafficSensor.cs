@@ -1,5 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
+using Vardeck.Global;
 
 namespace Vardeck.Lane;
 
@@ -10,15 +11,13 @@ namespace Vardeck.Lane;
 /// </summary>
 public sealed class LaneTrafficSensor : Behaviour, ITriggerListener
 {
-    public const string EnemyTag = "Enemy";
-
     public List<TriggerVolume> occupyingEnemies = new();
 
     private LaneAB? _lane;
 
     public void OnTriggerEnter(TriggerVolume other)
     {
-        if (other.Tag != EnemyTag || IndexOfObject(other.Owner) >= 0)
+        if (other.Tag != Tags.Enemy || IndexOfObject(other.Owner) >= 0)
         {
             return;
         }
@@ -32,7 +31,7 @@ public sealed class LaneTrafficSensor : Behaviour, ITriggerListener
 
     public void OnTriggerExit(TriggerVolume other)
     {
-        if (other.Tag == EnemyTag)
+        if (other.Tag == Tags.Enemy)
         {
             int index = IndexOfObject(other.Owner);
             if (index >= 0)

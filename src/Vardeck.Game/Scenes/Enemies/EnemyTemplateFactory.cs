@@ -2,12 +2,14 @@ using System.Numerics;
 using Vardeck.AI;
 using Vardeck.Art;
 using Vardeck.Content;
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.Animation;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
-using Vardeck.Enemy;
+using Vardeck.Global;
+using Vardeck.Physics;
 using Vardeck.Towers.Attack;
 
 namespace Vardeck.Scenes;
@@ -40,7 +42,7 @@ public static class EnemyTemplateFactory
         animator.Controller = EnemyAnimatorFactory.Build(data, art);
 
         SceneObject hit = Child(root, HitVolumeName);
-        hit.Tag = LaneSwitch.EnemyTag;
+        hit.Tag = Tags.Enemy;
         hit.AddComponent<CircleVolume>().Radius = data.HitRadius;
 
         EnemySensorData sensorData = data.Sensor!;
@@ -107,17 +109,22 @@ public static class EnemyTemplateFactory
         return arrow;
     }
 
-    /// <summary>A weapon left on the ground by a dead enemy; its volume wakes in the victory shower.</summary>
+    /// <summary>
+    /// A dead enemy's weapon: flung into the air where it fell, gone three seconds later; in the
+    /// victory shower it rains down instead, its volume awake.
+    /// </summary>
     public static SceneObject BuildWeapon(GameArt art, EnemyWeapon weapon)
     {
         var obj = new SceneObject("Weapon " + weapon);
         SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = art[WeaponArt.NameOf(weapon)];
-        sprite.SortingLayer = SortingLayers.Default;
-        sprite.SortingOrder = 5;
+        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.SortingOrder = 10;
         BoxVolume volume = obj.AddComponent<BoxVolume>();
         volume.Size = sprite.Sprite.WorldSize * 0.7f;
         volume.Enabled = false;
+        RigidBody2D body = obj.AddComponent<RigidBody2D>();
+        obj.AddComponent<WeaponFling>().body = body;
         return obj;
     }
 

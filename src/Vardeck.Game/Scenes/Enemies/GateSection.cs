@@ -6,14 +6,13 @@ using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Gate;
+using Vardeck.Global;
 
 namespace Vardeck.Scenes;
 
 /// <summary>The gate across the top of the field: its stage pictures, hit volume, ruins overlay, damage sound and defeat screen.</summary>
 public sealed class GateSection : IBattleSection
 {
-    public const string GateTag = "Gate";
-
     public void Build(BattleContext context)
     {
         GateData data = context.Content.Lanes.Gate!;
@@ -24,7 +23,7 @@ public sealed class GateSection : IBattleSection
         image.SortingOrder = 10;
 
         SceneObject hit = context.CreateObject("Gate Collider", gateObject);
-        hit.Tag = GateTag;
+        hit.Tag = Tags.Gate;
         hit.Transform.LocalPosition = new Vector3(0, data.HitOffsetY, 0);
         hit.AddComponent<BoxVolume>().Size = new Vector2(data.HitWidth, data.HitHeight);
 
