@@ -22,10 +22,8 @@ public abstract class EnemyAIAB : Behaviour
     public DetectedObstacle prevObject;
     public SceneObject? prevTarget;
 
+    // The front sensor: the first one in the children of the enemy.
     private EnemyObstacleDetection? _sensor;
-
-    /// <summary>The front sensor: the first one in the children of the enemy.</summary>
-    protected EnemyObstacleDetection? Sensor => _sensor;
 
     /// <summary>The wanted status for the obstacle in front.</summary>
     protected abstract EnemyStatus Decide(DetectedObstacle obstacle, SceneObject? target);
