@@ -38,15 +38,21 @@ public static class Program
         {
             return options.Headless ? HeadlessRunner.Execute(options, stdout, stderr) : WindowHost.Execute(options, stdout, stderr);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (CommandLineException ex)
         {
+            // What the content says of the command line (an enemy kind it does not know).
             stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
-            return ExitFailed;
+            stderr.WriteLine($"Try '{CommandLineParser.ProgramName} --help' for the options.");
+            return ExitBadUsage;
         }
         catch (ContentException ex)
         {
-            // Bad content stops the start, naming the file and the entry to mend.
             stderr.WriteLine($"{CommandLineParser.ProgramName}: bad content: {ex.Message}");
+            return ExitFailed;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
             return ExitFailed;
         }
     }

@@ -70,4 +70,27 @@ public static class CommandLineValues
 
         throw new CommandLineException($"{flag} needs one of {string.Join(", ", choices)}, not '{value}'.");
     }
+
+    /// <summary>
+    /// A list of enemy kinds with counts, "basic:6,archer:2": each kind a word, each count a whole
+    /// number of at least 1. Whether the kinds exist is for the content to say.
+    /// </summary>
+    public static IReadOnlyList<(string Kind, int Count)> Spawns(string flag, string value)
+    {
+        var spawns = new List<(string Kind, int Count)>();
+        foreach (string part in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            int colon = part.IndexOf(':');
+            string kind = colon > 0 ? part[..colon].Trim() : string.Empty;
+            if (kind.Length == 0 || colon == part.Length - 1
+                || !int.TryParse(part[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+            {
+                throw new CommandLineException($"{flag} needs KIND:COUNT pairs separated by commas (like basic:6,archer:2), not '{part}'.");
+            }
+
+            spawns.Add((kind.ToLowerInvariant(), count));
+        }
+
+        return spawns;
+    }
 }

@@ -1,6 +1,7 @@
 using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
+using Vardeck.Engine.Scenes;
 using Vardeck.Scenes;
 
 namespace Vardeck.Desktop.Launch;
@@ -10,17 +11,42 @@ public static class GameScenes
 {
     public const string First = SceneNames.Battle;
 
-    /// <summary>
-    /// Loads and checks the content (a <see cref="ContentException"/> names the bad file and entry),
-    /// prepares the art (painted only when first drawn) and registers the scenes.
-    /// </summary>
-    public static void Register(GameEngine engine, BattleSetup setup, ContentFiles? files = null)
+    /// <summary>The engine demo, kept for its tests.</summary>
+    public static void Register(SceneLoader scenes)
     {
-        GameContent content = GameContent.Load(files ?? ContentFiles.Locate());
-        GameArt art = GameArt.Build(content);
-        VardeckGame.Install(engine, content, art, setup);
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
 
-        // The engine's walk-through stays reachable by name for engine checks.
-        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    /// <summary>Every scene: the demo and the battle, built from the content and its art.</summary>
+    public static void Register(GameEngine engine, GameContent content, BattleSetup setup)
+    {
+        Register(engine.Scenes);
+        VardeckGame.Install(engine, content, GameArt.Build(content), setup);
+    }
+
+    /// <summary>
+    /// How the battle starts, from the command line. An enemy kind the content does not know is a
+    /// usage error, named with the kinds there are.
+    /// </summary>
+    public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
+    {
+        var setup = new BattleSetup { Autoplay = options.Autoplay };
+        foreach ((string kind, int count) in options.Spawns)
+        {
+            if (content.Enemies.Find(kind) is null)
+            {
+                var kinds = new List<string>();
+                foreach (EnemyTemplateData enemy in content.Enemies.Enemies)
+                {
+                    kinds.Add(enemy.Key!);
+                }
+
+                throw new CommandLineException($"--spawn: there is no enemy kind '{kind}'; the kinds are {string.Join(", ", kinds)}.");
+            }
+
+            setup.Spawns.Add((kind, count));
+        }
+
+        return setup;
     }
 }

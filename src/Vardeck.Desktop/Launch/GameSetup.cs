@@ -1,4 +1,5 @@
 using Vardeck.Autoplay;
+using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
@@ -31,11 +32,16 @@ public sealed class GameSetup : IDisposable
     public AutoPlayer? Autoplay { get; }
 
     /// <summary>
-    /// Makes the data folder (throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made)
-    /// and an engine on the first scene (throws a <see cref="Content.ContentException"/> on bad content).
+    /// Loads the content (throws <see cref="ContentException"/> on bad content and
+    /// <see cref="CommandLineException"/> on a spawn kind it lacks), makes the data folder (throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made)
+    /// and an engine on the first scene.
     /// </summary>
     public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
     {
+        GameContent content = GameContent.Load(ContentFiles.Locate());
+        BattleSetup battle = GameScenes.SetupFor(options, content);
+
         string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);
         try
         {
@@ -58,17 +64,8 @@ public sealed class GameSetup : IDisposable
             AudioBackend = audio(log),
             Platform = new PlatformServices { DataDirectory = dataDirectory },
         });
-        try
-        {
-            GameScenes.Register(engine, new BattleSetup { Autoplay = options.Autoplay });
-            engine.LoadSceneNow(GameScenes.First);
-        }
-        catch
-        {
-            log.Dispose();
-            throw;
-        }
-
+        GameScenes.Register(engine, content, battle);
+        engine.LoadSceneNow(GameScenes.First);
         AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine) : null;
         return new GameSetup(dataDirectory, seed, log, engine, autoplay);
     }

@@ -32,5 +32,8 @@ public sealed record LaunchOptions
     /// <summary>Write the run report (JSON) to this file at the end.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Developer tool: enemies to put into the lanes at start, by kind and count.</summary>
+    public IReadOnlyList<(string Kind, int Count)> Spawns { get; init; } = [];
+
     public double SimulatedSeconds => Seconds ?? DefaultSeconds;
 }

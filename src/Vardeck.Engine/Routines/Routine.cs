@@ -21,6 +21,9 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal Routine? Other;
 
+    // Set while the body runs; a stop from inside it waits until the body reaches its next wait.
+    private bool _inStep;
+
     public void Stop() => Kill();
 
     internal void MarkStarted() => IsRunning = true;
@@ -34,9 +37,11 @@ public sealed class Routine
         }
 
         bool more;
+        IEnumerator<Wait> body = _body;
+        _inStep = true;
         try
         {
-            more = _body.MoveNext();
+            more = body.MoveNext();
         }
         catch (Exception ex)
         {
@@ -44,10 +49,15 @@ public sealed class Routine
             scheduler.Log.Info(ex.ToString());
             more = false;
         }
+        finally
+        {
+            _inStep = false;
+        }
 
         if (!IsRunning)
         {
-            // Stopped from inside its own body.
+            // Stopped from inside its own body: its step ran to the end; now it is cleaned up.
+            DisposeBody(body);
             return false;
         }
 
@@ -84,6 +94,16 @@ public sealed class Routine
         Condition = null;
         Other = null;
         Owner.ForgetRoutine(this);
+
+        // Disposing a body while it runs would clear its captured state under its feet.
+        if (!_inStep)
+        {
+            DisposeBody(body);
+        }
+    }
+
+    private static void DisposeBody(IEnumerator<Wait> body)
+    {
         try
         {
             body.Dispose();

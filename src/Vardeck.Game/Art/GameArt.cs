@@ -20,6 +20,10 @@ public sealed class GameArt
     public static IReadOnlyList<IArtSet> Sets { get; } =
     [
         new CommonArt(),
+        new LaneArt(),
+        new GateArt(),
+        new EnemyArt(),
+        new WeaponArt(),
         new FieldArt(),
         new TowerArt(),
         new CrateArt(),

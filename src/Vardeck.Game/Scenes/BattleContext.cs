@@ -3,7 +3,9 @@ using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Extra;
+using Vardeck.Gate;
 using Vardeck.Global;
+using Vardeck.Lane;
 using Vardeck.Slots;
 using Vardeck.UI;
 
@@ -69,6 +71,22 @@ public sealed class BattleContext
 
     /// <summary>Shared sound emitters: a sound outlives the crate or tower that started it.</summary>
     public BattleSounds Sounds { get; } = new();
+    /// <summary>The ordinary lanes, in x order (children of "Lanes").</summary>
+    public List<LaneAB> Lanes { get; } = new();
+
+    /// <summary>The ninja lanes, in x order (children of "NinjaLanes").</summary>
+    public List<LaneAB> NinjaLanes { get; } = new();
+
+    /// <summary>The giant lanes, in x order (children of "GiantLanes").</summary>
+    public List<LaneAB> GiantLanes { get; } = new();
+
+    public GateAB? Gate { get; set; }
+
+    /// <summary>The defeat screen the gate shows when it falls.</summary>
+    public SceneObject? DefeatScreen { get; set; }
+
+    /// <summary>Enemy templates by their content key ("basic", "archer"...).</summary>
+    public Dictionary<string, SceneObject> EnemyTemplates { get; } = new(StringComparer.Ordinal);
 
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -10,9 +10,9 @@ namespace Vardeck.Tests.Desktop;
 
 public sealed class DemoSceneTests
 {
-    private static Scene LoadDemo(EngineFixture fx)
+    private static Scene LoadDemoScene(EngineFixture fx)
     {
-        GameScenes.Register(fx.Engine, new BattleSetup());
+        GameScenes.Register(fx.Engine.Scenes);
         return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 
@@ -20,7 +20,7 @@ public sealed class DemoSceneTests
     public void The_demo_scene_runs_clean_with_its_ball_and_clock_going()
     {
         using var fx = new EngineFixture();
-        Scene scene = LoadDemo(fx);
+        Scene scene = LoadDemoScene(fx);
         Transform ball = scene.Find("Ball")!.Transform;
         var xs = new List<float>();
 
@@ -43,7 +43,7 @@ public sealed class DemoSceneTests
     public void The_button_recolours_the_badge_and_rests_greyed_until_the_pop_is_over()
     {
         using var fx = new EngineFixture(seed: 9);
-        Scene scene = LoadDemo(fx);
+        Scene scene = LoadDemoScene(fx);
         fx.Frames(1);
         Button button = scene.Find("Recolour Button")!.GetComponent<Button>()!;
         SpriteRenderer badge = scene.Find("Badge")!.GetComponent<SpriteRenderer>()!;

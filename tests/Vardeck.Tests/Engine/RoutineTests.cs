@@ -151,6 +151,31 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_stopped_from_inside_its_own_step_finishes_that_step_intact()
+    {
+        (EngineFixture fx, Probe probe) = Setup();
+        using (fx)
+        {
+            var seen = new List<string>();
+            Routine handle = probe.StartRoutine(StopsItself(probe, seen));
+            fx.Frames(3);
+            Assert.Equal(["before", "after stop: kept"], seen);
+            Assert.False(handle.IsRunning);
+        }
+
+        static IEnumerator<Wait> StopsItself(Probe owner, List<string> seen)
+        {
+            string local = "kept";
+            seen.Add("before");
+            yield return Wait.Frame;
+            owner.StopAllRoutines();
+            seen.Add("after stop: " + local);
+            yield return Wait.Frame;
+            seen.Add("never");
+        }
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_stopped_without_breaking_the_frame()
     {
         (EngineFixture fx, Probe probe) = Setup();

@@ -1,0 +1,12 @@
+namespace Vardeck.Content;
+
+/// <summary>The picture set an enemy template wears.</summary>
+public enum EnemyLook
+{
+    Knight,
+    Thief,
+    Rogue,
+    Archer,
+    Giant,
+    Ninja,
+}

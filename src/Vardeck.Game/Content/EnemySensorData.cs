@@ -1,0 +1,13 @@
+namespace Vardeck.Content;
+
+/// <summary>The front sensor: a box ahead of the enemy, from its near edge to its far edge along the walk.</summary>
+public sealed class EnemySensorData
+{
+    public float Width { get; init; }
+
+    /// <summary>Distance from the enemy's centre to the near edge of the box.</summary>
+    public float Near { get; init; }
+
+    /// <summary>Distance from the enemy's centre to the far edge of the box.</summary>
+    public float Far { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace Vardeck.Content;
+
+/// <summary>One lane: its x (it sits at the spawn line), its id and whether it starts switched on.</summary>
+public sealed class LaneData
+{
+    public float X { get; init; }
+
+    public int LaneId { get; init; }
+
+    public bool Active { get; init; } = true;
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Vardeck.Engine.Animation;
+using Vardeck.Global;
+
+namespace Vardeck.Enemy;
+
+/// <summary>
+/// Sits in the basic enemy's walk state: every animation update while the game runs, it moves the
+/// enemy along the enemy's own up direction, so the enemy walks exactly while it looks like walking.
+/// </summary>
+public sealed class MoveAnimFix : StateBehaviour
+{
+    public float movementSpeed = 0.02f;
+
+    private EnemyAB? _enemy;
+
+    public override void OnStateUpdate(Animator animator)
+    {
+        _enemy ??= animator.Owner.GetComponentInParent<EnemyAB>();
+        if (_enemy is null || PauseFlag.IsSet(animator.Engine.Prefs))
+        {
+            return;
+        }
+
+        Vector2 step = _enemy.Transform.Up * movementSpeed;
+        _enemy.Transform.Position += new Vector3(step, 0f);
+    }
+}

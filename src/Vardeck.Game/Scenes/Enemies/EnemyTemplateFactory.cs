@@ -1,0 +1,198 @@
+using System.Numerics;
+using Vardeck.AI;
+using Vardeck.Art;
+using Vardeck.Content;
+using Vardeck.Enemy;
+using Vardeck.Engine;
+using Vardeck.Engine.Animation;
+using Vardeck.Engine.Audio;
+using Vardeck.Engine.Physics;
+using Vardeck.Engine.Rendering;
+using Vardeck.Global;
+using Vardeck.Physics;
+using Vardeck.Towers.Attack;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// Builds an enemy template from its content: the enemy of its kind with its AI on the root; as
+/// direct children the picture with its animator, the hit volume tagged "Enemy", the front sensor
+/// and, for archers, the range with its bow. Templates stay outside the scene and are copied into lanes.
+/// </summary>
+public static class EnemyTemplateFactory
+{
+    public const string HitVolumeName = "Hitbox";
+    public const string SensorName = "Front Sensor";
+    public const string RangeName = "Bow";
+    public const string SpriteName = "Sprite";
+
+    public const string WoodImpact = "event:/Towers/Impact/Wood";
+    public const string StoneImpact = "event:/Towers/Impact/Stone";
+    public const string MetalImpact = "event:/Towers/Impact/Metal";
+
+    public static SceneObject Build(EnemyTemplateData data, GameArt art, IReadOnlyDictionary<EnemyWeapon, SceneObject> weapons, SceneObject? arrow)
+    {
+        var root = new SceneObject(data.Name!);
+
+        SceneObject picture = Child(root, SpriteName);
+        SpriteRenderer sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.Sprite = art[EnemyArt.FrameName(data.Look, EnemyAction.Idle, 0)];
+        Animator animator = picture.AddComponent<Animator>();
+        animator.Controller = EnemyAnimatorFactory.Build(data, art);
+
+        SceneObject hit = Child(root, HitVolumeName);
+        hit.Tag = Tags.Enemy;
+        hit.AddComponent<CircleVolume>().Radius = data.HitRadius;
+
+        EnemySensorData sensorData = data.Sensor!;
+        SceneObject sensorObject = Child(root, SensorName);
+        BoxVolume sensorBox = sensorObject.AddComponent<BoxVolume>();
+        sensorBox.Size = new Vector2(sensorData.Width, sensorData.Far - sensorData.Near);
+        sensorBox.Offset = new Vector2(0, (sensorData.Near + sensorData.Far) * 0.5f);
+        sensorObject.AddComponent<EnemyObstacleDetection>().debugMode = data.DebugMode;
+
+        AudioEmitter wood = Emitter(root, WoodImpact);
+        AudioEmitter stone = Emitter(root, StoneImpact);
+        AudioEmitter metal = Emitter(root, MetalImpact);
+        SceneObject? weapon = weapons.GetValueOrDefault(data.Weapon);
+
+        EnemyAB enemy = data.Kind switch
+        {
+            EnemyKind.Archer => Archer(root, data, weapon, wood, stone, metal),
+            EnemyKind.Giant => Giant(root, data, weapon, wood, stone, metal),
+            EnemyKind.Ninja => Ninja(root, data, weapon, wood, stone, metal),
+            _ => Basic(root, data, weapon, wood, stone, metal),
+        };
+        enemy.health = data.Health;
+        enemy.damage = data.Damage;
+        enemy.gateDamage = data.GateDamage;
+        enemy.movementSpeed = data.MovementSpeed;
+        enemy.attackRate = data.AttackRate;
+        enemy.starBasedModifier = data.StarBasedModifier;
+
+        EnemyAIAB ai = data.Kind switch
+        {
+            EnemyKind.Giant => root.AddComponent<EnemyGiantAI>(),
+            EnemyKind.Ninja => root.AddComponent<EnemyNinjaAI>(),
+            _ => root.AddComponent<EnemyAI>(),
+        };
+        ai.enemyScript = enemy;
+        ai.debugMode = data.DebugMode;
+        if (ai is EnemyAI general)
+        {
+            general.idleDuration = data.IdleDuration;
+        }
+
+        if (data.Kind == EnemyKind.Archer)
+        {
+            SceneObject range = Child(root, RangeName);
+            range.AddComponent<CircleVolume>().Radius = data.Range;
+            range.AddComponent<SearchAndDestroy_Archer_Prototype20>().anim = animator;
+            TowerAttack_Prototype3 launcher = range.AddComponent<TowerAttack_Prototype3>();
+            launcher.projectileTemplate = arrow;
+            launcher.spawnPoint = new Vector3(0, 0.3f, 0);
+        }
+
+        return root;
+    }
+
+    /// <summary>The arrow archers shoot.</summary>
+    public static SceneObject BuildArrow(GameArt art, float travelSpeed)
+    {
+        var arrow = new SceneObject("Arrow");
+        SpriteRenderer sprite = arrow.AddComponent<SpriteRenderer>();
+        sprite.Sprite = art[EnemyArt.Arrow];
+        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.SortingOrder = 5;
+        arrow.AddComponent<ProjectileTracking_Archer_Prototype20>().travelSpeed = travelSpeed;
+        return arrow;
+    }
+
+    /// <summary>
+    /// A dead enemy's weapon: flung into the air where it fell, gone three seconds later; in the
+    /// victory shower it rains down instead, its volume awake.
+    /// </summary>
+    public static SceneObject BuildWeapon(GameArt art, EnemyWeapon weapon)
+    {
+        var obj = new SceneObject("Weapon " + weapon);
+        SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = art[WeaponArt.NameOf(weapon)];
+        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.SortingOrder = 10;
+        BoxVolume volume = obj.AddComponent<BoxVolume>();
+        volume.Size = sprite.Sprite.WorldSize * 0.7f;
+        volume.Enabled = false;
+        RigidBody2D body = obj.AddComponent<RigidBody2D>();
+        obj.AddComponent<WeaponFling>().body = body;
+        return obj;
+    }
+
+    private static Enemy_Prototype25 Basic(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    {
+        Enemy_Prototype25 e = root.AddComponent<Enemy_Prototype25>();
+        e.goldRewardModifier = d.GoldRewardModifier;
+        e.deadCounter = d.DeadCounter!;
+        e.deadPerScale = d.DeadPerScale;
+        e.healthIncrementValue = d.HealthIncrementValue;
+        e.damageIncrementValue = d.DamageIncrementValue;
+        e.weapon = weapon;
+        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
+        return e;
+    }
+
+    private static Enemy_Archer_Prototype25 Archer(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    {
+        Enemy_Archer_Prototype25 e = root.AddComponent<Enemy_Archer_Prototype25>();
+        e.goldRewardModifier = d.GoldRewardModifier;
+        e.deadCounter = d.DeadCounter!;
+        e.deadPerScale = d.DeadPerScale;
+        e.healthIncrementValue = d.HealthIncrementValue;
+        e.damageIncrementValue = d.DamageIncrementValue;
+        e.weapon = weapon;
+        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
+        return e;
+    }
+
+    private static Enemy_Giant_Prototype25 Giant(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    {
+        Enemy_Giant_Prototype25 e = root.AddComponent<Enemy_Giant_Prototype25>();
+        e.goldRewardModifier = d.GoldRewardModifier;
+        e.deadCounter = d.DeadCounter!;
+        e.deadPerScale = d.DeadPerScale;
+        e.healthIncrementValue = d.HealthIncrementValue;
+        e.damageIncrementValue = d.DamageIncrementValue;
+        e.weapon = weapon;
+        e.weaponMaterial = new Material(d.Name + " weapon") { Tint = Color.FromHex("#E8D6C0") };
+        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
+        return e;
+    }
+
+    private static Enemy_Ninja_Prototype25 Ninja(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    {
+        Enemy_Ninja_Prototype25 e = root.AddComponent<Enemy_Ninja_Prototype25>();
+        e.goldRewardModifier = d.GoldRewardModifier;
+        e.deadCounter = d.DeadCounter!;
+        e.deadPerScale = d.DeadPerScale;
+        e.healthIncrementValue = d.HealthIncrementValue;
+        e.damageIncrementValue = d.DamageIncrementValue;
+        e.movementIncrementValue = d.MovementIncrementValue;
+        e.weapon = weapon;
+        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
+        return e;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        return child;
+    }
+
+    private static AudioEmitter Emitter(SceneObject root, string path)
+    {
+        AudioEmitter emitter = root.AddComponent<AudioEmitter>();
+        emitter.EventPath = path;
+        return emitter;
+    }
+}

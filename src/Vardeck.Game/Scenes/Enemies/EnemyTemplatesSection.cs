@@ -1,0 +1,28 @@
+using Vardeck.Content;
+using Vardeck.Engine;
+
+namespace Vardeck.Scenes;
+
+/// <summary>The enemy templates of the content, kept outside the scene for lanes and spawners to copy.</summary>
+public sealed class EnemyTemplatesSection : IBattleSection
+{
+    public void Build(BattleContext context)
+    {
+        var weapons = new Dictionary<EnemyWeapon, SceneObject>();
+        foreach (EnemyWeapon weapon in Enum.GetValues<EnemyWeapon>())
+        {
+            if (weapon != EnemyWeapon.None)
+            {
+                weapons[weapon] = EnemyTemplateFactory.BuildWeapon(context.Art, weapon);
+            }
+        }
+
+        foreach (EnemyTemplateData data in context.Content.Enemies.Enemies)
+        {
+            SceneObject? arrow = data.Kind == EnemyKind.Archer ? EnemyTemplateFactory.BuildArrow(context.Art, data.ArrowSpeed) : null;
+            SceneObject template = EnemyTemplateFactory.Build(data, context.Art, weapons, arrow);
+            context.EnemyTemplates[data.Key!] = template;
+            context.Templates["enemies/" + data.Key] = template;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vardeck.AI;
+using Vardeck.Engine;
+using Vardeck.Engine.Physics;
+using Vardeck.Enemy;
+using Vardeck.Global;
+using Vardeck.Lane;
+using Vardeck.Tests.Enemies.Support;
+
+namespace Vardeck.Tests.Enemies;
+
+public sealed class EnemyAITests
+{
+    [Fact]
+    public void A_tower_in_front_turns_a_walking_knight_to_attack_within_the_physics_step_while_a_ninja_walks_past()
+    {
+        using var field = new EnemyField(-1.6f, 1.6f);
+        TestTower knightsTower = field.Tower(-1.6f, 0);
+        TestTower ninjasTower = field.Tower(1.6f, 0);
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2);
+        Enemy_Ninja_Prototype25 ninja = field.Spawn<Enemy_Ninja_Prototype25>("ninja", 1, -2);
+        EnemyObstacleDetection sensor = knight.Owner.GetComponentInChildren<EnemyObstacleDetection>()!;
+
+        // The AI decides right after the physics step in which the sensor saw the tower.
+        field.Until(() => sensor.currentObstacle == EnemyObstacleDetection.DetectedObstacle.Tower, 3, "the knight senses the tower");
+        Assert.Equal(EnemyAB.EnemyStatus.Attack, knight.currentStatus);
+        Assert.Same(knightsTower.Owner.FindChild("Tower Hit"), sensor.target);
+        field.Seconds(1.1f);
+        Assert.Equal(100 - knight.damage, knightsTower.health);
+
+        Assert.Equal(EnemyAB.EnemyStatus.Move, ninja.currentStatus);
+        Assert.True(ninja.Transform.Position.Y > 1f, "the ninja is past its tower");
+        Assert.Equal(100, ninjasTower.health);
+    }
+
+    [Theory]
+    [InlineData("Slot")]
+    [InlineData(SceneObject.Untagged)]
+    public void A_slot_or_an_untagged_volume_is_never_held(string tag)
+    {
+        using var field = new EnemyField(0f);
+        SceneObject marker = field.Scene.CreateObject("Marker");
+        marker.Tag = tag;
+        marker.Transform.Position = new Vector3(0, -1, 0);
+        marker.AddComponent<BoxVolume>().Size = new Vector2(1, 1);
+        TestTower tower = field.Tower(0, 1);
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2.5f);
+        EnemyObstacleDetection sensor = knight.Owner.GetComponentInChildren<EnemyObstacleDetection>()!;
+
+        field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the knight walks through to the tower");
+        Assert.Same(tower.Owner.FindChild("Tower Hit"), sensor.target);
+        Assert.DoesNotContain(marker.GetComponent<BoxVolume>()!, sensor.collidedItems);
+    }
+
+    [Fact]
+    public void A_new_tower_of_the_same_kind_in_front_gets_a_fresh_attack()
+    {
+        using var field = new EnemyField(0f);
+        TestTower first = field.Tower(0, 0);
+        TestTower second = field.Tower(0, 0);
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2);
+        EnemyObstacleDetection sensor = knight.Owner.GetComponentInChildren<EnemyObstacleDetection>()!;
+        field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "attacking");
+        Assert.Same(first.Owner.FindChild("Tower Hit"), sensor.target);
+
+        first.DestroyTower();
+        field.Until(() => sensor.target == second.Owner.FindChild("Tower Hit"), 1, "the second tower is held");
+        field.Seconds(1.1f);
+        Assert.Equal(100 - knight.damage, second.health);
+        Assert.Equal(100, first.health);
+    }
+
+    [Fact]
+    public void A_giant_crushes_the_enemy_in_front_and_walks_on_no_sooner_than_a_second_after_its_last_attack_order()
+    {
+        using var field = new EnemyField(0f);
+        var gold = field.Scene.CreateObject("Gold").AddComponent<TestGold>();
+        SceneObject giantLanes = field.Scene.CreateObject("GiantLanes");
+        var lanes = new List<Lane_Prototype2> { field.AddLane(giantLanes, 0f, 0) };
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, 0);
+
+        // The knight stands where it is: its AI never orders it to walk.
+        knight.GetComponent<EnemyAI>()!.StopAllRoutines();
+        Enemy_Giant_Prototype25 giant = field.Spawn<Enemy_Giant_Prototype25>("giant", 0, -3, g => g.attackRate = 2.5f, lanes: lanes);
+        EnemyGiantAI ai = giant.GetComponent<EnemyGiantAI>()!;
+
+        field.Until(() => giant.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the giant attacks the knight");
+        Assert.True(ai.b_enableTimeStamp);
+        float ordered = ai.timeStampAttack;
+        field.Seconds(0.45f);
+        Assert.Equal(40 - giant.damage, knight.health);
+        field.Until(() => !knight.deathTrigger, 0.5f, "a second hit kills the knight");
+        Assert.True(field.Fx.Game.Clock.Time - ordered < 1f);
+        Assert.Equal(1, SceneVariables.s_KillCount);
+        field.Frames(3);
+        Assert.Equal(15, gold.gold);
+
+        field.Until(() => giant.currentStatus == EnemyAB.EnemyStatus.Move, 2, "the giant walks on");
+        Assert.True(field.Fx.Game.Clock.Time - ai.timeStampAttack > 1f);
+    }
+
+    [Fact]
+    public void Behind_another_enemy_a_knight_waits_unless_that_one_is_leaving_its_lane()
+    {
+        using var field = new EnemyField(-1.6f, 0f);
+        field.Tower(-1.6f, 1, health: 10000);
+        Enemy_Prototype25 front = field.Spawn<Enemy_Prototype25>("basic", 0, 0);
+        Enemy_Prototype25 back = field.Spawn<Enemy_Prototype25>("basic", 0, -0.9f);
+
+        // Block the way over for the one behind: an idle enemy behind it in the only other lane.
+        Enemy_Prototype25 stopper = field.Spawn<Enemy_Prototype25>("basic", 1, -2.5f);
+        stopper.GetComponent<EnemyAI>()!.StopAllRoutines();
+        field.Frames(10);
+        Assert.Equal(EnemyAB.EnemyStatus.Idle, back.currentStatus);
+        Assert.False(back.switchMode);
+
+        front.switchMode = true;
+        field.Frames(4);
+        Assert.Equal(EnemyAB.EnemyStatus.Move, back.currentStatus);
+    }
+}
