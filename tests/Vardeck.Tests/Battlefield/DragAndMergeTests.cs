@@ -3,6 +3,7 @@ using Vardeck.Controls;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Global;
+using Vardeck.Rune;
 using Vardeck.Scenes;
 using Vardeck.Slots;
 using Vardeck.Tests.Support;
@@ -12,6 +13,45 @@ namespace Vardeck.Tests.Battlefield;
 
 public sealed class DragAndMergeTests
 {
+    private sealed class RecordingDistribution : RuneDistributionAB
+    {
+        public int Calls;
+        public TowerBodyAB? Tower;
+        public List<RuneAB> FirstRunes = new();
+        public List<RuneAB> SecondRunes = new();
+
+        public override void SetupInterface(TowerBodyAB tower, List<RuneAB> t1Runes, List<RuneAB> t2Runes)
+        {
+            Calls++;
+            Tower = tower;
+            FirstRunes = t1Runes;
+            SecondRunes = t2Runes;
+        }
+
+        public override void ProcessDistribution()
+        {
+        }
+    }
+
+    private sealed class Socket : RuneSpaceAB
+    {
+        public override bool FillSpace(RuneAB newRune) => false;
+
+        public override void EmptySpace()
+        {
+        }
+
+        public override bool CheckSpace() => rune is null;
+    }
+
+    private sealed class HitRune : RuneAB
+    {
+        public HitRune()
+        {
+            runeType = RuneType.Damage_Mod;
+        }
+    }
+
     private const int Top = 25;
 
     public static TheoryData<int, int, string> Swaps => new()
@@ -33,7 +73,14 @@ public sealed class DragAndMergeTests
         Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot C3").stateCurrent);
         Assert.Equal(fx.Slot("Slot D4").transformSnap!.Position, tower.Transform.Position);
 
+        // With the tutorial running, a drop on its own slot counts as a move and hides the hand.
+        var tutorial = fx.Scene.CreateObject("Tutorial").AddComponent<TutorialScripts.Tutorial_MasterController>();
+        tutorial.tapHand = fx.Scene.CreateObject("Hand");
+        ((TowerInputController_Prototype23)TowerInputControllerAB.instance!).tutorialMasterController = tutorial;
         fx.Drag(fx.Grip(tower), fx.Centre("Slot D4") + new Vector2(0.3f, 0.2f));
+        Assert.True(TowerInputControllerAB.oneTimeMove);
+        Assert.False(tutorial.tapHand.ActiveSelf);
+        Assert.False(TowerInputControllerAB.oneTimeMerge);
         Assert.Same(tower, fx.TowerIn("Slot D4"));
         Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot D4").stateCurrent);
         Assert.Equal(InputController.ControlState.None, InputController.instance!.currentstate);
@@ -190,6 +237,41 @@ public sealed class DragAndMergeTests
         Assert.Same(tower, fx.TowerIn("Slot C1"));
         Assert.Equal(InputController.ControlState.None, InputController.instance!.currentstate);
         Assert.Null(fx.Scene.Find(TowerInputController_Prototype23.DraggedCopyName));
+    }
+
+    [Fact]
+    public void A_merge_hands_the_runes_of_both_towers_to_the_distribution_and_without_runes_opens_nothing()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        RecordingDistribution distribution = fx.Scene.CreateObject("Distribution").AddComponent<RecordingDistribution>();
+        RuneDistributionAB.instance = distribution;
+        fx.PlaceTower(2, "Slot B1");
+        fx.PlaceTower(2, "Slot B2");
+        fx.DragTower("Slot B1", "Slot B2");
+        Assert.Equal(0, distribution.Calls);
+
+        TowerBodyAB dead = fx.PlaceTower(7, "Slot C1");
+        TowerBodyAB kept = fx.PlaceTower(7, "Slot C2");
+        RuneAB first = Socketed(fx, dead, "Fire");
+        RuneAB second = Socketed(fx, kept, "Ice");
+        fx.DragTower("Slot C1", "Slot C2");
+
+        Assert.Equal(1, distribution.Calls);
+        Assert.Same(fx.TowerIn("Slot C2"), distribution.Tower);
+        Assert.Equal([first], distribution.FirstRunes);
+        Assert.Equal([second], distribution.SecondRunes);
+        fx.Frames(1);
+        Assert.True(first.Exists() && second.Exists(), "the runes outlive the old towers");
+        Assert.Null(first.Owner.Parent);
+    }
+
+    private static RuneAB Socketed(BattleFixture fx, TowerBodyAB tower, string name)
+    {
+        SceneObject socket = fx.Scene.CreateObject("Socket", tower.Owner);
+        socket.AddComponent<Socket>();
+        SceneObject rune = fx.Scene.CreateObject(name, socket);
+        return rune.AddComponent<HitRune>();
     }
 
     private static List<string> ChildNames(SceneObject obj)
