@@ -159,6 +159,14 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
 
+    internal override void AfterReuse()
+    {
+        // The routine list is this copy's own (emptied at removal): keep it, reset the rest.
+        List<Routine>? routines = _routines;
+        AfterClone();
+        _routines = routines;
+    }
+
     internal override void AfterClone()
     {
         Awoken = false;

@@ -38,4 +38,7 @@ public abstract class Component
     }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
+
+    /// <summary>Called on a pooled copy after its fields were put back to the template's; resets engine state like <see cref="AfterClone"/>.</summary>
+    internal virtual void AfterReuse() => AfterClone();
 }

@@ -13,9 +13,12 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_plans = new();
 
-    public static SceneObject CloneTree(SceneObject original)
+    public static SceneObject CloneTree(SceneObject original) => CloneTree(original, out _);
+
+    /// <summary>Copies the tree and gives the mapping from every original object, transform and component to its copy.</summary>
+    public static SceneObject CloneTree(SceneObject original, out Dictionary<object, object> map)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
         SceneObject copy = CopyNode(original, map, pairs);
         foreach ((Component o, Component c) in pairs)

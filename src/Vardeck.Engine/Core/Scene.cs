@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly ObjectPool _pool = new();
     private readonly BehaviourList _fixed = new(static b => b.FixedIndex, static (b, i) => b.FixedIndex = i);
     private readonly BehaviourList _update = new(static b => b.UpdateIndex, static (b, i) => b.UpdateIndex = i);
     private readonly BehaviourList _late = new(static b => b.LateIndex, static (b, i) => b.LateIndex = i);
@@ -64,11 +65,17 @@ public sealed class Scene
 
     /// <summary>Copies an object (a template or a live object) into this scene under a parent, keeping its local placement.</summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null) =>
-        Adopt(ObjectCloner.CloneTree(original), parent, null, null);
+        Adopt(Copy(original), parent, null, null);
 
     /// <summary>Copies an object into this scene and places it at a world position and rotation.</summary>
     public SceneObject Instantiate(SceneObject original, Vector3 worldPosition, SceneObject? parent = null, float worldRotation = 0) =>
-        Adopt(ObjectCloner.CloneTree(original), parent, worldPosition, worldRotation);
+        Adopt(Copy(original), parent, worldPosition, worldRotation);
+
+    /// <summary>Free copies of a pooled template waiting to be reused.</summary>
+    public int PooledCount(SceneObject template) => _pool.FreeCount(template);
+
+    private SceneObject Copy(SceneObject original) =>
+        original.PoolCopies && original.IsTemplate ? _pool.Take(original) : ObjectCloner.CloneTree(original);
 
     private SceneObject Adopt(SceneObject root, SceneObject? parent, Vector3? worldPosition, float? worldRotation)
     {
@@ -425,6 +432,10 @@ public sealed class Scene
         }
 
         MarkRemoved(obj);
+        if (obj.PoolRecord is not null && !Unloaded)
+        {
+            _pool.Return(obj);
+        }
     }
 
     private void MarkRemoved(SceneObject obj)

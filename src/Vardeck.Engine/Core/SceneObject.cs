@@ -59,6 +59,14 @@ public sealed class SceneObject
 
     public bool IsTemplate => Scene is null && !IsDestroyed;
 
+    /// <summary>
+    /// On a template: its copies are kept after removal and handed out again, reset, by the next
+    /// instantiation. Only for objects nobody holds on to after their removal (shots, floating numbers).
+    /// </summary>
+    public bool PoolCopies { get; set; }
+
+    internal PoolRecord? PoolRecord { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
@@ -314,6 +322,18 @@ public sealed class SceneObject
     }
 
     internal void BeginRemoval() => _removing = true;
+
+    /// <summary>Brings a pooled node back to its template's name, tag, flag and placement, outside any scene.</summary>
+    internal void Revive(SceneObject template)
+    {
+        IsDestroyed = false;
+        _removing = false;
+        Name = template.Name;
+        _tag = template._tag;
+        _activeSelf = template._activeSelf;
+        _activeInHierarchy = false;
+        Transform.CopyLocalFrom(template.Transform);
+    }
 
     internal void MarkDestroyed()
     {
