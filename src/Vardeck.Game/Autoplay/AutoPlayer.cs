@@ -31,6 +31,7 @@ public sealed class AutoPlayer
         new NextLevelGoal(levelsToPlay),
         new DismissPanelsGoal(),
         new UnlockSlotGoal(),
+        new CoverLanesGoal(),
         new MergeTowersGoal(),
         new OpenCratesGoal(),
         new FocusFireGoal(),

@@ -25,6 +25,7 @@ public sealed class AutoplayView
     private readonly List<LaneAB> _lanes = new();
     private readonly List<TriggerVolume> _hits = new();
     private readonly List<ITapHandler> _handlers = new();
+    private readonly List<int> _columns = new();
     private Scene? _scene;
 
     public AutoplayView(GameEngine engine)
@@ -61,6 +62,34 @@ public sealed class AutoplayView
         Scene.FindAll(_locks, includeInactive: true);
         _lanes.Clear();
         Scene.FindAll(_lanes, includeInactive: true);
+        FindColumns();
+    }
+
+    /// <summary>Numbers the slots' columns by their x, left to right; slots never move sideways.</summary>
+    private void FindColumns()
+    {
+        _columns.Clear();
+        if (Slots is null)
+        {
+            return;
+        }
+
+        var xs = new List<float>();
+        foreach (SceneObject slot in Slots.allSlots)
+        {
+            float x = slot.Transform.Position.X;
+            if (!xs.Exists(known => MathF.Abs(known - x) < 0.05f))
+            {
+                xs.Add(x);
+            }
+        }
+
+        xs.Sort();
+        foreach (SceneObject slot in Slots.allSlots)
+        {
+            float x = slot.Transform.Position.X;
+            _columns.Add(xs.FindIndex(known => MathF.Abs(known - x) < 0.05f));
+        }
     }
 
     /// <summary>How the level stands: its completion screen, levels won, the gate.</summary>
@@ -108,6 +137,9 @@ public sealed class AutoplayView
     }
 
     public static TowerBodyAB? TowerIn(SlotAB slot) => SlotQuery.TowerIn(slot);
+
+    /// <summary>The column of a slot of the list, 0 the leftmost of the full field; -1 for none.</summary>
+    public int ColumnOf(int index) => index >= 0 && index < _columns.Count ? _columns[index] : -1;
 
     public static CrateAB? CrateIn(SlotAB slot) => slot.Owner.GetComponentInChildren<CrateAB>();
 
