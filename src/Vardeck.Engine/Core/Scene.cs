@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly BehaviourList _update = new(static b => b.UpdateIndex, static (b, i) => b.UpdateIndex = i);
     private readonly BehaviourList _late = new(static b => b.LateIndex, static (b, i) => b.LateIndex = i);
     private readonly BehaviourList _quit = new(static b => b.QuitIndex, static (b, i) => b.QuitIndex = i);
+    private ObjectPool? _pool;
 
     internal Scene(string name, GameEngine engine)
     {
@@ -41,6 +42,9 @@ public sealed class Scene
     public Camera? MainCamera => Drawables.MainCamera;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Reuses copies of templates that come and go often; made when first asked for.</summary>
+    public ObjectPool Pool => _pool ??= new ObjectPool(this);
 
     internal RoutineScheduler Routines { get; }
 

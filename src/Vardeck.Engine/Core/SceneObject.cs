@@ -212,6 +212,9 @@ public sealed class SceneObject
 
     internal List<Physics.TriggerVolume>? Volumes { get; set; }
 
+    /// <summary>The template of a copy the scene's pool made; null for every other object.</summary>
+    internal SceneObject? PooledFrom { get; set; }
+
     internal void AttachComponent(Component component)
     {
         if (component.OwnerOrNull is not null)

@@ -65,8 +65,13 @@ public sealed class SceneStateTests
         Assert.Equal(fx.Scene.FindWithTag(StaticMethods.CanvasTag), number.Parent);
         Assert.True(Vector2.Distance(new Vector2(1.2f, 2.2f), number.Transform.Position2D) < 1e-4f);
 
+        // After its second the number is parked in the scene's pool; the next number is that same object, shown afresh.
         fx.Seconds(1.1f);
-        Assert.False(number.Exists());
+        Assert.False(number.ActiveInHierarchy);
+        SceneObject next = StaticMethods.SpawnText(template, target.Transform, Vector3.Zero, 7f, Color.White)!;
+        Assert.Same(number, next);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Equal(("7", Color.White), (label.Text, label.Color));
     }
 
     [Fact]
