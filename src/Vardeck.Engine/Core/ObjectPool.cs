@@ -67,17 +67,51 @@ public sealed class ObjectPool
 
         copy.SetActive(false);
         copy.Transform.SetParent(Holder.Transform, keepWorld: false);
+        ParkedOf(template).Push(copy);
+    }
+
+    /// <summary>
+    /// Makes copies ahead of need and parks them, so the first busy moments take from the pool
+    /// instead of copying. A parked copy wakes (Awake) only when it is first taken.
+    /// </summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        Stack<SceneObject> parked = ParkedOf(template);
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject copy = _scene.Instantiate(template, Holder);
+            copy.PooledFrom = template;
+            copy.SetActive(false);
+            parked.Push(copy);
+        }
+    }
+
+    /// <summary>Copies of the template parked now.</summary>
+    public int IdleCount(SceneObject template) => _idle.TryGetValue(template, out Stack<SceneObject>? parked) ? parked.Count : 0;
+
+    private Stack<SceneObject> ParkedOf(SceneObject template)
+    {
         if (!_idle.TryGetValue(template, out Stack<SceneObject>? parked))
         {
             parked = new Stack<SceneObject>();
             _idle[template] = parked;
         }
 
-        parked.Push(copy);
+        return parked;
     }
 
-    /// <summary>Copies of the template parked now.</summary>
-    public int IdleCount(SceneObject template) => _idle.TryGetValue(template, out Stack<SceneObject>? parked) ? parked.Count : 0;
+    /// <summary>The parent of the parked copies: switched off, so a copy made for the pool does not wake there.</summary>
+    private SceneObject Holder
+    {
+        get
+        {
+            if (!_holder.Exists())
+            {
+                _holder = _scene.CreateObject("Pool");
+                _holder.SetActive(false);
+            }
 
-    private SceneObject Holder => _holder.Exists() ? _holder! : _holder = _scene.CreateObject("Pool");
+            return _holder!;
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Vardeck.Art;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.Extra;
 using Vardeck.Towers.Attack;
 using Vardeck.UI;
 using Color = Vardeck.Engine.Rendering.Color;
@@ -30,7 +31,23 @@ public sealed class CombatTemplatesSection : IBattleSection
         {
             context.ShotTemplates.Add(Shot(context, tier));
         }
+
+        // A big fight has dozens of numbers and shots in the air at once.
+        Extra_PoolWarmUp warmUp = context.CreateObject("Pool Warm-Up").AddComponent<Extra_PoolWarmUp>();
+        warmUp.templates.Add(context.DamageNumberTemplate);
+        warmUp.counts.Add(NumbersWarm);
+        warmUp.templates.Add(context.CriticalNumberTemplate);
+        warmUp.counts.Add(CriticalNumbersWarm);
+        foreach (SceneObject shot in context.ShotTemplates)
+        {
+            warmUp.templates.Add(shot);
+            warmUp.counts.Add(ShotsWarm);
+        }
     }
+
+    private const int NumbersWarm = 96;
+    private const int CriticalNumbersWarm = 24;
+    private const int ShotsWarm = 24;
 
     /// <summary>The shot of a tower of that level.</summary>
     public static SceneObject ShotFor(BattleContext context, int level) =>

@@ -31,6 +31,7 @@ public sealed class FieldSizesSection : IBattleSection
         AddOwners(allLanes, context.GiantLanes);
 
         List<SlotContent> slotContent = context.Content.SlotField.Slots;
+        int widest = -1;
         foreach (FieldSizeData size in context.Content.FieldSizes.Sizes)
         {
             SceneObject obj = context.CreateObject("Size " + size.Name, root);
@@ -59,6 +60,15 @@ public sealed class FieldSizesSection : IBattleSection
             Pick(transition.activeNinjaLanes, context.NinjaLanes, size.NinjaLanes);
             Pick(transition.activeGiantLanes, context.GiantLanes, size.GiantLanes);
             context.FieldSizes[size.Name] = transition;
+            if (transition.SlotsAvailable.Count > widest)
+            {
+                // The field is built at its largest: until a level places a size, that size's line holds.
+                widest = transition.SlotsAvailable.Count;
+                if (context.SceneVariables is not null)
+                {
+                    context.SceneVariables.attackRestrictionFloatY = size.AttackLine;
+                }
+            }
         }
     }
 
