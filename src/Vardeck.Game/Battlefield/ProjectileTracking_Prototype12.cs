@@ -55,6 +55,9 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
     /// <summary>Whether the shot is on its way.</summary>
     public bool IsFlying => _flying;
 
+    /// <summary>Game time of the shot's launch.</summary>
+    public float LaunchedAt => _startTime;
+
     protected override void Awake()
     {
         _sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);

@@ -29,6 +29,17 @@ public sealed class AutoplayRunTests
     }
 
     [Fact]
+    public void With_levels_the_player_goes_on_from_each_completion_screen_and_the_run_stops_at_the_last()
+    {
+        using var temp = new TempFolder();
+        using JsonDocument report = JsonDocument.Parse(Run(temp, "two", "--difficulty", "easy", "--autoplay", "--levels", "2", "--seed", "11"));
+        JsonElement root = report.RootElement;
+
+        Assert.Equal(("won", 2), (root.GetProperty("result").GetString(), root.GetProperty("level").GetInt32()));
+        Assert.Equal(0, root.GetProperty("log").GetInt32());
+    }
+
+    [Fact]
     public void Without_a_player_easy_level_two_is_lost()
     {
         using var temp = new TempFolder();
