@@ -21,9 +21,8 @@ public static class HeadlessRunner
     public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
-        long frames = FramesFor(options.SimulatedSeconds);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        double wall = Run(setup.Engine, frames, setup.Autoplay);
+        (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Autoplay, options.LevelsToPlay);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         string summary = string.Create(
@@ -34,16 +33,26 @@ public static class HeadlessRunner
         return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;
     }
 
-    /// <summary>Runs the frames (the built-in player, if any, setting the pointer before each) and returns the wall-clock seconds they took.</summary>
-    public static double Run(GameEngine engine, long frames, AutoPlayer? autoplay = null)
+    /// <summary>
+    /// Runs frames (the built-in player, if any, setting the pointer before each) until the run has
+    /// its result or the frames are spent; returns the wall-clock seconds and the frames run.
+    /// </summary>
+    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, AutoPlayer? autoplay = null, int levelsToPlay = 1)
     {
+        var outcome = new RunOutcome(engine, autoplay is null ? 1 : levelsToPlay);
         long start = Stopwatch.GetTimestamp();
-        for (long i = 0; i < frames; i++)
+        long frames = 0;
+        while (frames < maxFrames)
         {
             autoplay?.BeforeFrame();
             engine.RunFrame(FrameSeconds);
+            frames++;
+            if (outcome.IsFinished())
+            {
+                break;
+            }
         }
 
-        return Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return (Stopwatch.GetElapsedTime(start).TotalSeconds, frames);
     }
 }

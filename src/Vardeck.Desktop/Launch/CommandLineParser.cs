@@ -27,10 +27,16 @@ public sealed class CommandLineParser
         new("--help", null, "show this help and quit", static (o, _) => o with { ShowHelp = true }),
         new("--headless", null, "run without a window or sound, at a fixed 60 Hz step, as fast as possible",
             static (o, _) => o with { Headless = true }),
-        new("--seconds", "S", $"headless: simulated seconds to run (default {LaunchOptions.DefaultSeconds})",
+        new("--seconds", "S", $"headless: simulated seconds to run at most; the run stops at its result (default {LaunchOptions.DefaultSeconds})",
             static (o, v) => o with { Seconds = CommandLineValues.PositiveSeconds("--seconds", v) }),
         new("--seed", "N", "seed of every random draw, so a run repeats exactly (default: from the clock)",
             static (o, v) => o with { Seed = CommandLineValues.Seed("--seed", v) }),
+        new("--difficulty", "easy|medium|hard", "start a new game at this difficulty (default easy), straight into its level",
+            static (o, v) => o with { Difficulty = CommandLineValues.Choice("--difficulty", v, "easy", "medium", "hard") }),
+        new("--level", "N", "start at level N of the difficulty (default 1)",
+            static (o, v) => o with { Level = CommandLineValues.PositiveInt("--level", v) }),
+        new("--levels", "K", "with --autoplay: play K levels in a row, going on from each completion screen (default 1)",
+            static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
             static (o, _) => o with { Autoplay = true }),
         new("--report", "FILE", "write a JSON report of the run to FILE at the end",
@@ -130,6 +136,7 @@ public sealed class CommandLineParser
 
     private static void CheckCombinations(LaunchOptions o)
     {
+        Forbid(o.Levels is not null && !o.Autoplay, "--levels needs --autoplay: only the built-in player goes on from a completion screen.");
         if (o.Headless)
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");

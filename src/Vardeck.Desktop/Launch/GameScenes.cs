@@ -25,12 +25,13 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// How the battle starts, from the command line. An enemy kind the content does not know is a
-    /// usage error, named with the kinds there are.
+    /// How the battle starts, from the command line: a new game at the asked difficulty and level
+    /// (easy level 1 by default; with only --spawn, the developer's enemies and no waves). An enemy
+    /// kind or a level the content does not have is a usage error that says what there is.
     /// </summary>
     public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
     {
-        var setup = new BattleSetup { Autoplay = options.Autoplay };
+        var setup = new BattleSetup { Autoplay = options.Autoplay, Levels = options.LevelsToPlay };
         foreach ((string kind, int count) in options.Spawns)
         {
             if (content.Enemies.Find(kind) is null)
@@ -47,6 +48,23 @@ public static class GameScenes
             setup.Spawns.Add((kind, count));
         }
 
+        bool asked = options.Difficulty is not null || options.Level is not null;
+        if (!asked && setup.Spawns.Count > 0)
+        {
+            return setup;
+        }
+
+        string difficulty = options.Difficulty ?? LevelListContent.Difficulties[0];
+        int number = LevelListContent.DifficultyNumber(difficulty);
+        int level = options.Level ?? 1;
+        int levelCount = content.Levels[number].Levels.Count;
+        if (level > levelCount)
+        {
+            throw new CommandLineException($"--level: {difficulty} has {levelCount} levels; there is no level {level}.");
+        }
+
+        setup.Difficulty = number;
+        setup.Level = level;
         return setup;
     }
 }

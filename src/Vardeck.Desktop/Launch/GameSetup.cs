@@ -66,7 +66,7 @@ public sealed class GameSetup : IDisposable
         });
         GameScenes.Register(engine, content, battle);
         engine.LoadSceneNow(GameScenes.First);
-        AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine) : null;
+        AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay) : null;
         return new GameSetup(dataDirectory, seed, log, engine, autoplay);
     }
 

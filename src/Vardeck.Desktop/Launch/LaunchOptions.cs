@@ -3,8 +3,8 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>What the command line asked for. Unset values are null and take their defaults where they are used.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>Simulated seconds of a headless run when none are given.</summary>
-    public const double DefaultSeconds = 60;
+    /// <summary>Simulated seconds a headless run lasts at most when none are given; it stops at its result before that.</summary>
+    public const double DefaultSeconds = 3600;
 
     public bool ShowHelp { get; init; }
 
@@ -20,7 +20,7 @@ public sealed record LaunchOptions
     /// <summary>Where preferences, saves and the log live; the per-user folder when null.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>Headless runs: simulated seconds to run.</summary>
+    /// <summary>Headless runs: simulated seconds to run at most (the run stops at its result).</summary>
     public double? Seconds { get; init; }
 
     /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
@@ -35,5 +35,16 @@ public sealed record LaunchOptions
     /// <summary>Developer tool: enemies to put into the lanes at start, by kind and count.</summary>
     public IReadOnlyList<(string Kind, int Count)> Spawns { get; init; } = [];
 
+    /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
+    public string? Difficulty { get; init; }
+
+    /// <summary>The level of the difficulty to start at, 1 first.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>With the built-in player: levels to play in a row, going on from each completion screen.</summary>
+    public int? Levels { get; init; }
+
     public double SimulatedSeconds => Seconds ?? DefaultSeconds;
+
+    public int LevelsToPlay => Levels ?? 1;
 }

@@ -26,6 +26,11 @@ internal sealed class ObjectPool
             }
         }
 
+        return MakeCopy(template);
+    }
+
+    private static SceneObject MakeCopy(SceneObject template)
+    {
         SceneObject fresh = ObjectCloner.CloneTree(template, out Dictionary<object, object> map);
         var templateNodes = new List<SceneObject>();
         Flatten(template, templateNodes);
@@ -33,6 +38,15 @@ internal sealed class ObjectPool
         Flatten(fresh, copyNodes);
         fresh.PoolRecord = new PoolRecord(template, new Remapper(map), templateNodes.ToArray(), copyNodes.ToArray());
         return fresh;
+    }
+
+    /// <summary>Adds fresh copies to the free list until it holds at least the count.</summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        while (FreeCount(template) < count)
+        {
+            Return(MakeCopy(template));
+        }
     }
 
     public void Return(SceneObject copy)

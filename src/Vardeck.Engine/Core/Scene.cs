@@ -43,6 +43,7 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+
     internal RoutineScheduler Routines { get; }
 
     internal bool Unloaded { get; private set; }
@@ -73,6 +74,17 @@ public sealed class Scene
 
     /// <summary>Free copies of a pooled template waiting to be reused.</summary>
     public int PooledCount(SceneObject template) => _pool.FreeCount(template);
+
+    /// <summary>Makes copies of a pooled template ahead of need, so the first ones used cost nothing either.</summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        if (!template.PoolCopies || !template.IsTemplate)
+        {
+            throw new ArgumentException($"'{template.Name}' is not a template that pools its copies.", nameof(template));
+        }
+
+        _pool.Prewarm(template, count);
+    }
 
     private SceneObject Copy(SceneObject original) =>
         original.PoolCopies && original.IsTemplate ? _pool.Take(original) : ObjectCloner.CloneTree(original);

@@ -28,6 +28,8 @@ public sealed class GameArt
         new TowerArt(),
         new CrateArt(),
         new InterfaceArt(),
+        new CombatArt(),
+        new HudArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

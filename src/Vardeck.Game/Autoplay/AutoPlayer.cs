@@ -15,21 +15,26 @@ public sealed class AutoPlayer
     private readonly AutoplayView _view;
     private readonly PointerScript _script = new();
 
-    public AutoPlayer(GameEngine engine, IReadOnlyList<IAutoplayGoal>? goals = null)
+    public AutoPlayer(GameEngine engine, int levelsToPlay = 1, IReadOnlyList<IAutoplayGoal>? goals = null)
     {
         _engine = engine;
         _view = new AutoplayView(engine);
-        Goals = goals ?? DefaultGoals();
+        Goals = goals ?? DefaultGoals(levelsToPlay);
     }
 
-    /// <summary>Asked in this order; later issues add theirs (waves, buying, focus fire).</summary>
+    /// <summary>Asked in this order; later issues add theirs (buying in the store, runes).</summary>
     public IReadOnlyList<IAutoplayGoal> Goals { get; }
 
-    public static IReadOnlyList<IAutoplayGoal> DefaultGoals() =>
+    /// <summary>The goals of a player who plays this many levels in a row.</summary>
+    public static IReadOnlyList<IAutoplayGoal> DefaultGoals(int levelsToPlay = 1) =>
     [
+        new NextLevelGoal(levelsToPlay),
         new DismissPanelsGoal(),
+        new UnlockSlotGoal(),
+        new CoverLanesGoal(),
         new MergeTowersGoal(),
         new OpenCratesGoal(),
+        new FocusFireGoal(),
         new TapDispenserGoal(),
     ];
 

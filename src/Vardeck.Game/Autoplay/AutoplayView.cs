@@ -1,5 +1,9 @@
 using System.Numerics;
 using Vardeck.Crates;
+using Vardeck.Engine.Input;
+using Vardeck.Engine.Physics;
+using Vardeck.Lane;
+using Vardeck.Waves;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
@@ -17,6 +21,11 @@ namespace Vardeck.Autoplay;
 public sealed class AutoplayView
 {
     private readonly List<Button> _buttons = new();
+    private readonly List<SlotLock_Prototype15> _locks = new();
+    private readonly List<LaneAB> _lanes = new();
+    private readonly List<TriggerVolume> _hits = new();
+    private readonly List<ITapHandler> _handlers = new();
+    private readonly List<int> _columns = new();
     private Scene? _scene;
 
     public AutoplayView(GameEngine engine)
@@ -48,6 +57,75 @@ public sealed class AutoplayView
         _scene = Scene;
         Dispenser = Scene.FindFirst<UI_TapButton_Prototype7>();
         Slots = Dispenser?.GetComponent<SlotList>();
+        Waves = Scene.FindFirst<WaveRunReport>(includeInactive: true);
+        _locks.Clear();
+        Scene.FindAll(_locks, includeInactive: true);
+        _lanes.Clear();
+        Scene.FindAll(_lanes, includeInactive: true);
+        FindColumns();
+    }
+
+    /// <summary>Numbers the slots' columns by their x, left to right; slots never move sideways.</summary>
+    private void FindColumns()
+    {
+        _columns.Clear();
+        if (Slots is null)
+        {
+            return;
+        }
+
+        var xs = new List<float>();
+        foreach (SceneObject slot in Slots.allSlots)
+        {
+            float x = slot.Transform.Position.X;
+            if (!xs.Exists(known => MathF.Abs(known - x) < 0.05f))
+            {
+                xs.Add(x);
+            }
+        }
+
+        xs.Sort();
+        foreach (SceneObject slot in Slots.allSlots)
+        {
+            float x = slot.Transform.Position.X;
+            _columns.Add(xs.FindIndex(known => MathF.Abs(known - x) < 0.05f));
+        }
+    }
+
+    /// <summary>How the level stands: its completion screen, levels won, the gate.</summary>
+    public WaveRunReport? Waves { get; private set; }
+
+    /// <summary>Every slot lock of the field, open or bought.</summary>
+    public IReadOnlyList<SlotLock_Prototype15> Locks => _locks;
+
+    /// <summary>Every lane; enemies walking one are its children.</summary>
+    public IReadOnlyList<LaneAB> Lanes => _lanes;
+
+    /// <summary>Whether a tap at this world point would reach the given volume's object first, as the pointer would route it.</summary>
+    public bool TapReaches(Vector2 world, SceneObject target)
+    {
+        Scene.Physics.OverlapPoint(world, _hits);
+        bool reaches = false;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            _handlers.Clear();
+            _hits[i].Owner.GetComponents(_handlers);
+            bool live = false;
+            foreach (ITapHandler handler in _handlers)
+            {
+                live |= handler is Behaviour { IsActiveAndEnabled: true };
+            }
+
+            if (live)
+            {
+                reaches = ReferenceEquals(_hits[i].Owner, target);
+                break;
+            }
+        }
+
+        _hits.Clear();
+        _handlers.Clear();
+        return reaches;
     }
 
     public int SlotCount => Slots?.allSlots.Count ?? 0;
@@ -59,6 +137,9 @@ public sealed class AutoplayView
     }
 
     public static TowerBodyAB? TowerIn(SlotAB slot) => SlotQuery.TowerIn(slot);
+
+    /// <summary>The column of a slot of the list, 0 the leftmost of the full field; -1 for none.</summary>
+    public int ColumnOf(int index) => index >= 0 && index < _columns.Count ? _columns[index] : -1;
 
     public static CrateAB? CrateIn(SlotAB slot) => slot.Owner.GetComponentInChildren<CrateAB>();
 

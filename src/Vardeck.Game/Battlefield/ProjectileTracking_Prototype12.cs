@@ -21,20 +21,81 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
     /// <summary>Beyond this canvas x a critical number is moved back towards the middle.</summary>
     public const float ScreenEdge = 543.08f;
 
+    private static readonly List<RuneAB> s_runes = new();
+
     public float travelSpeed = 10f;
     public SceneObject? damageText;
     public SceneObject? CritText;
     public bool flagEnableDirection = true;
     public List<RuneAB> runeList = new();
 
+    // One flight at a time; a shot taken again from the pool starts afresh.
     private bool _runesGathered;
+    private bool _flying;
+    private float _startTime;
+    private float _duration;
+    private Vector3 _start;
+    private Vector3 _last;
+
+    // The drawing layer: under the tower until the shot has left it by a unit.
+    private SpriteRenderer? _sprite;
+    private string _layer = SortingLayers.Default;
+    private int _order;
+    private LayerStage _layerStage = LayerStage.Done;
+    private long _launchFrame;
+    private Vector3 _startLocal;
+
+    private enum LayerStage
+    {
+        WaitingAFrame,
+        Watching,
+        Done,
+    }
+
+    /// <summary>Whether the shot is on its way.</summary>
+    public bool IsFlying => _flying;
+
+    /// <summary>Game time of the shot's launch.</summary>
+    public float LaunchedAt => _startTime;
+
+    protected override void Awake()
+    {
+        _sprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (_sprite is not null)
+        {
+            _layer = _sprite.SortingLayer;
+            _order = _sprite.SortingOrder;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _runesGathered = false;
+        _flying = false;
+    }
 
     protected override void Start() => GatherRunes();
 
+    /// <summary>The flight: it starts at once from where the shot is now, as a routine would run to its first wait.</summary>
     public override void Movement()
     {
-        StartRoutine(Flight());
-        StartRoutine(LayerRoutine(Transform.LocalPosition));
+        _startTime = Engine.Clock.Time;
+        _start = Transform.Position;
+        _last = target.Exists() ? target!.Transform.Position : _start;
+        float distance = Vector2.Distance(new Vector2(_start.X, _start.Y), new Vector2(_last.X, _last.Y));
+        _duration = travelSpeed > 0 ? distance / travelSpeed : 0f;
+        _flying = true;
+
+        if (_sprite is not null)
+        {
+            _sprite.SortingLayer = _layer;
+            _sprite.SortingOrder = _order;
+        }
+
+        _startLocal = Transform.LocalPosition;
+        _launchFrame = Engine.Clock.FrameCount;
+        _layerStage = LayerStage.WaitingAFrame;
+        Fly();
     }
 
     public override void InflictDamage(SceneObject hit)
@@ -99,13 +160,16 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
             return;
         }
 
-        foreach (RuneAB rune in tower.Owner.GetComponentsInChildren<RuneAB>(includeInactive: true))
+        tower.Owner.GetComponentsInChildren(s_runes, includeInactive: true);
+        foreach (RuneAB rune in s_runes)
         {
             if (rune.runeType == RuneAB.RuneType.Damage_Mod)
             {
                 runeList.Add(rune);
             }
         }
+
+        s_runes.Clear();
     }
 
     private void ShowCritical(SceneObject hit, int shown)
@@ -130,62 +194,71 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
         number.GetComponent<UI_Visual_DamageTaken>()?.DamageDealt(shown);
     }
 
-    private IEnumerator<Wait> Flight()
+    protected override void Update()
     {
-        float startTime = Engine.Clock.Time;
-        Vector3 start = Transform.Position;
-        Vector3 last = target.Exists() ? target!.Transform.Position : start;
-        float distance = Vector2.Distance(new Vector2(start.X, start.Y), new Vector2(last.X, last.Y));
-        float duration = travelSpeed > 0 ? distance / travelSpeed : 0f;
-        while (true)
+        if (_layerStage == LayerStage.WaitingAFrame && Engine.Clock.FrameCount > _launchFrame)
         {
-            float elapsed = Engine.Clock.Time - startTime;
-            if (elapsed > duration)
-            {
-                if (target.Exists())
-                {
-                    InflictDamage(target!);
-                }
+            _layerStage = LayerStage.Watching;
+        }
 
-                Owner.Destroy();
-                yield break;
-            }
-
-            float t = duration > 0 ? elapsed / duration : 1f;
-            if (target.Exists())
-            {
-                Vector3 now = target!.Transform.Position;
-                if (flagEnableDirection)
-                {
-                    Transform.PointUpAlong(new Vector2(now.X - start.X, now.Y - start.Y));
-                }
-
-                Transform.Position = Vector3.Lerp(start, now, t);
-                last = now;
-            }
-            else
-            {
-                Transform.Position = Vector3.Lerp(start, last, t);
-            }
-
-            yield return Wait.Frame;
+        if (_flying)
+        {
+            Fly();
         }
     }
 
-    /// <summary>Drawn under its tower until it has flown a unit, then above the field.</summary>
-    private IEnumerator<Wait> LayerRoutine(Vector3 startLocal)
+    /// <summary>Lifted above the field once it has flown a unit from where it started, checked every physics step.</summary>
+    protected override void FixedUpdate()
     {
-        yield return Wait.Frame;
-        while (Vector3.Distance(Transform.LocalPosition, startLocal) < 1f)
+        if (_layerStage != LayerStage.Watching || Vector3.Distance(Transform.LocalPosition, _startLocal) < 1f)
         {
-            yield return Wait.PhysicsStep;
+            return;
         }
 
-        SpriteRenderer? sprite = GetComponentInChildren<SpriteRenderer>();
-        if (sprite is not null)
+        _layerStage = LayerStage.Done;
+        if (_sprite is not null)
         {
-            sprite.SortingLayer = SortingLayers.DraggedTower;
-            sprite.SortingOrder = -10;
+            _sprite.SortingLayer = SortingLayers.DraggedTower;
+            _sprite.SortingOrder = -10;
+        }
+    }
+
+    /// <summary>
+    /// One frame of the flight: arrived after the time fixed at launch, it hits a target that still
+    /// exists and goes; on the way it follows the target along a straight line redrawn each frame,
+    /// or flies on to where the target was last seen.
+    /// </summary>
+    private void Fly()
+    {
+        GatherRunes();
+        float elapsed = Engine.Clock.Time - _startTime;
+        if (elapsed > _duration)
+        {
+            _flying = false;
+            if (target.Exists())
+            {
+                InflictDamage(target!);
+            }
+
+            Owner.Destroy();
+            return;
+        }
+
+        float t = _duration > 0 ? elapsed / _duration : 1f;
+        if (target.Exists())
+        {
+            Vector3 now = target!.Transform.Position;
+            if (flagEnableDirection)
+            {
+                Transform.PointUpAlong(new Vector2(now.X - _start.X, now.Y - _start.Y));
+            }
+
+            Transform.Position = Vector3.Lerp(_start, now, t);
+            _last = now;
+        }
+        else
+        {
+            Transform.Position = Vector3.Lerp(_start, _last, t);
         }
     }
 }

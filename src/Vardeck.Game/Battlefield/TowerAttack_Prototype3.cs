@@ -18,7 +18,8 @@ public sealed class TowerAttack_Prototype3 : TowerAttackAbstract
             return;
         }
 
-        SceneObject copy = Scene.Instantiate(projectileTemplate, Owner);
+        // Shots come and go many times a second: the scene's pool reuses them.
+        SceneObject copy = Scene.Instantiate(projectileTemplate, Transform.Position, Owner);
         copy.Transform.LocalPosition = spawnPoint;
         ProjectileTrackingAbstract? projectile = copy.GetComponentInChildren<ProjectileTrackingAbstract>();
         if (projectile is null)

@@ -15,16 +15,37 @@ public sealed class GameContent
 
     public DispenserContent Dispenser { get; init; } = new();
 
+    public FieldSizeContent FieldSizes { get; init; } = new();
+
+    public WaveContent Waves { get; init; } = new();
+
+    /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
+    public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
+
     public static GameContent Load(ContentFiles files)
     {
+        EnemyContent enemies = EnemyContent.Load(files);
+        LaneContent lanes = LaneContent.Load(files);
+        SlotFieldContent slots = SlotFieldContent.Load(files);
+        FieldSizeContent sizes = FieldSizeContent.Load(files, slots, lanes);
+        WaveContent waves = WaveContent.Load(files, enemies);
+        var levels = new List<LevelListContent>();
+        foreach (string difficulty in LevelListContent.Difficulties)
+        {
+            levels.Add(LevelListContent.Load(files, difficulty, waves, sizes));
+        }
+
         var content = new GameContent
         {
-            Enemies = EnemyContent.Load(files),
-            Lanes = LaneContent.Load(files),
+            Enemies = enemies,
+            Lanes = lanes,
             Towers = TowerContent.Load(files),
             Crates = CrateContent.Load(files),
-            SlotField = SlotFieldContent.Load(files),
+            SlotField = slots,
             Dispenser = DispenserContent.Load(files),
+            FieldSizes = sizes,
+            Waves = waves,
+            Levels = levels,
         };
         return content;
     }

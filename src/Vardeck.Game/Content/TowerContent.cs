@@ -8,6 +8,9 @@ public sealed class TowerContent
     /// <summary>Every level in order, 1 first.</summary>
     public List<TowerLevelContent> Levels { get; set; } = new();
 
+    /// <summary>World units a second of every tower's shot.</summary>
+    public float ProjectileSpeed { get; set; } = 12f;
+
     /// <summary>What a destroyed tower throws.</summary>
     public DebrisContent? Debris { get; set; }
 
@@ -51,6 +54,7 @@ public sealed class TowerContent
             check.Required(entry.Art, "art").Validate(check);
         }
 
+        new ContentCheck(file, "towers").Positive(ProjectileSpeed, "projectileSpeed");
         var debris = new ContentCheck(file, "debris");
         debris.Required(Debris, "debris").Validate(debris, string.Empty);
     }

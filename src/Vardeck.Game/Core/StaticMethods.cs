@@ -12,6 +12,8 @@ public static class StaticMethods
 {
     public const string CanvasTag = "Canvas";
 
+    private static readonly List<int> s_gone = new();
+
     public static void SpawnText(SceneObject spawnObject, Transform targetPosition, Vector3 Offset, float damageValue) =>
         SpawnText(spawnObject, targetPosition, Offset, damageValue, Color.White);
 
@@ -25,6 +27,7 @@ public static class StaticMethods
             return null;
         }
 
+        // Numbers come and go many times a second: the scene's pool reuses them.
         Vector3 at = targetPosition.Position;
         SceneObject copy = scene.Instantiate(spawnObject, at, canvas);
         copy.Transform.Position = at + Offset * 0.2f;
@@ -42,7 +45,8 @@ public static class StaticMethods
     public static void ToggleColliders(bool isOn)
     {
         List<TriggerVolume> list = SceneVariables.s_SceneColliders;
-        var gone = new List<int>();
+        List<int> gone = s_gone;
+        gone.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             if (!list[i].Exists())

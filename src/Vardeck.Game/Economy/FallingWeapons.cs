@@ -51,6 +51,14 @@ public sealed class FallingWeapons : Behaviour
                 volume.Enabled = false;
             }
 
+            // Out of the view they are gone for good, as a flung weapon is.
+            WeaponFling? fling = weapon.GetComponent<WeaponFling>();
+            if (fling is not null)
+            {
+                fling.isTimed = true;
+                fling.TimeS = Engine.Clock.Time;
+            }
+
             RigidBody2D? body = weapon.GetComponent<RigidBody2D>();
             if (body is not null)
             {
@@ -60,6 +68,7 @@ public sealed class FallingWeapons : Behaviour
             }
         }
 
+        spawnedWeapons.Clear();
         BottomBlock?.SetActive(false);
         Camera? camera = Scene.MainCamera;
         if (camera is not null)

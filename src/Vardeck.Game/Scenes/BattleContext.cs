@@ -2,12 +2,17 @@ using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
 using Vardeck.Extra;
 using Vardeck.Gate;
 using Vardeck.Global;
 using Vardeck.Lane;
 using Vardeck.Slots;
+using Vardeck.Physics;
 using Vardeck.UI;
+using Vardeck.Visual;
+using Vardeck.Waves;
+using Vardeck.Waves.Spawner;
 
 namespace Vardeck.Scenes;
 
@@ -48,6 +53,9 @@ public sealed class BattleContext
     /// <summary>The screen canvas, tagged "Canvas".</summary>
     public SceneObject? Canvas { get; set; }
 
+    /// <summary>A canvas above the screen canvas for the panels that cover the field, so floating numbers stay under them.</summary>
+    public SceneObject? Panels { get; set; }
+
     public SceneVariables? SceneVariables { get; set; }
 
     /// <summary>The forwarder through which scene controls pause and resume.</summary>
@@ -71,6 +79,7 @@ public sealed class BattleContext
 
     /// <summary>Shared sound emitters: a sound outlives the crate or tower that started it.</summary>
     public BattleSounds Sounds { get; } = new();
+
     /// <summary>The ordinary lanes, in x order (children of "Lanes").</summary>
     public List<LaneAB> Lanes { get; } = new();
 
@@ -87,6 +96,45 @@ public sealed class BattleContext
 
     /// <summary>Enemy templates by their content key ("basic", "archer"...).</summary>
     public Dictionary<string, SceneObject> EnemyTemplates { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The towers' shots, one per tier of five levels.</summary>
+    public List<SceneObject> ShotTemplates { get; } = new();
+
+    /// <summary>The floating number of an ordinary hit.</summary>
+    public SceneObject? DamageNumberTemplate { get; set; }
+
+    /// <summary>The floating number of a critical hit.</summary>
+    public SceneObject? CriticalNumberTemplate { get; set; }
+
+    /// <summary>The field sizes by their content name.</summary>
+    public Dictionary<string, LevelSizeTransition_Prototype21> FieldSizes { get; } = new(StringComparer.Ordinal);
+
+    public EnemySpawner_Prototype4? Spawner { get; set; }
+
+    /// <summary>The wave controller the rest of the game talks to.</summary>
+    public WaveControllerController_Prototype21? Coordinator { get; set; }
+
+    /// <summary>The level controllers by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
+    public List<WaveController_Prototype21> LevelControllers { get; } = new();
+
+    public Extra_InitiateCredits? Credits { get; set; }
+
+    public UI_Gold_Prototype10? Gold { get; set; }
+
+    public Star_Prototype16? Star { get; set; }
+
+    /// <summary>The battle's star images, filled in turn by the star gauge.</summary>
+    public List<Image> StarImages { get; } = new();
+
+    /// <summary>The top bar of the battle screen.</summary>
+    public SceneObject? TopBar { get; set; }
+
+    /// <summary>The bottom bar with the crate dispenser.</summary>
+    public SceneObject? BottomBar { get; set; }
+
+    public SceneObject? CompletionScreen { get; set; }
+
+    public FallingWeapons? Shower { get; set; }
 
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

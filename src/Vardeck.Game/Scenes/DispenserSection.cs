@@ -25,6 +25,7 @@ public sealed class DispenserSection : IBattleSection
         SceneObject canvas = context.Canvas!;
         Image bar = UiKit.Panel(context, "Bottom Bar", canvas, Vector2.Zero, new Vector2(1080, BarHeight), Palette.WoodDark, radius: 0, outline: 0);
         UiKit.Anchor(bar.Owner, new Vector2(0.5f, 0f), new Vector2(0, BarHeight * 0.5f), stretchWidth: true);
+        context.BottomBar = bar.Owner;
         Image lip = UiKit.Panel(context, "Lip", bar.Owner, new Vector2(0, (BarHeight * 0.5f) - 10), new Vector2(1080, 20), Palette.Wood, radius: 0, outline: 0);
         UiKit.Anchor(lip.Owner, new Vector2(0.5f, 1f), new Vector2(0, -10), stretchWidth: true);
 

@@ -19,7 +19,7 @@ public sealed class LockPanelsSection : IBattleSection
 
     private static void BuildPanel(BattleContext context, SlotLock_Prototype15 slotLock)
     {
-        SceneObject canvas = context.Canvas!;
+        SceneObject canvas = context.Panels ?? context.Canvas!;
         string slotName = slotLock.Owner.Parent?.Name ?? "Slot";
         Image overlay = UiKit.Backdrop(context, slotName + " Overlay", canvas);
         overlay.Owner.SetActive(false);

@@ -14,7 +14,7 @@ public sealed class NewBuildingSection : IBattleSection
 
     public void Build(BattleContext context)
     {
-        SceneObject root = UiKit.Element(context, ScreenName, context.Canvas!, Vector2.Zero);
+        SceneObject root = UiKit.Element(context, ScreenName, context.Panels ?? context.Canvas!, Vector2.Zero);
         root.Transform.LocalPosition = Extra_MovePanel.Parked;
         Extra_MovePanel mover = root.AddComponent<Extra_MovePanel>();
         UI_NewBuildingScreen_Prototype23 screen = root.AddComponent<UI_NewBuildingScreen_Prototype23>();

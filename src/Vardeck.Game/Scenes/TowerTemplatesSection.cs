@@ -8,6 +8,7 @@ using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
 using Vardeck.Towers;
+using Vardeck.Towers.Attack;
 
 namespace Vardeck.Scenes;
 
@@ -20,6 +21,7 @@ namespace Vardeck.Scenes;
 public sealed class TowerTemplatesSection : IBattleSection
 {
     public const string TemplatePrefix = "Tower ";
+    public const string AttackRangeName = "Attack Range";
 
     public void Build(BattleContext context)
     {
@@ -79,10 +81,17 @@ public sealed class TowerTemplatesSection : IBattleSection
 
         BuildHealthBar(drag, body);
 
-        SceneObject attack = Child(root, "Attack Range", Vector3.Zero);
+        SceneObject attack = Child(root, AttackRangeName, Vector3.Zero);
         CircleVolume attacker = attack.AddComponent<CircleVolume>();
         attacker.Radius = level.Range;
         body.attacker = attacker;
+        attack.AddComponent<SearchAndDestroy_Prototype06>();
+        TowerAttack_Prototype3 launcher = attack.AddComponent<TowerAttack_Prototype3>();
+        launcher.projectileTemplate = CombatTemplatesSection.ShotFor(context, level.Level);
+
+        // Shots leave from the top of the tower.
+        launcher.spawnPoint = new Vector3(0, top - 0.1f, 0);
+        body.templateProjectile = launcher.projectileTemplate;
         return root;
     }
 

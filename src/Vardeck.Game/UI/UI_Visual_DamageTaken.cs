@@ -7,7 +7,8 @@ namespace Vardeck.UI;
 
 /// <summary>
 /// A floating number: rises while the game runs, stays whole for half a second and fades out in the
-/// next half; its lifetime counts game time.
+/// next half; its lifetime counts game time. Numbers come from the scene's pool: each showing starts
+/// afresh from the colours the number was made with.
 /// </summary>
 public sealed class UI_Visual_DamageTaken : Behaviour
 {
@@ -16,8 +17,11 @@ public sealed class UI_Visual_DamageTaken : Behaviour
 
     private TextLabel? _text;
     private Image? _image;
+    private Color _madeText = Color.White;
+    private Color _madeImage = Color.White;
     private Color _startColor = Color.White;
     private Color _imageStartColor = Color.White;
+    private bool _coloursRead;
     private float _startTime;
 
     public void DamageDealt(int d)
@@ -26,22 +30,43 @@ public sealed class UI_Visual_DamageTaken : Behaviour
         _text ??= Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
         if (_text is not null)
         {
-            _text.Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _text.Text = NumberText.Of(d);
         }
     }
 
-    protected override void Start()
+    protected override void Awake()
     {
-        // Read the colour here, after the spawner has tinted the text.
         _text ??= Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
         _image = Owner.GetComponentInChildren<Image>(includeInactive: true);
-        _startColor = _text?.Color ?? Color.White;
-        _imageStartColor = _image?.Color ?? Color.White;
+        _madeText = _text?.Color ?? Color.White;
+        _madeImage = _image?.Color ?? Color.White;
+    }
+
+    protected override void OnEnable()
+    {
         _startTime = Engine.Clock.Time;
+        _coloursRead = false;
+        if (_text is not null)
+        {
+            _text.Color = _madeText;
+        }
+
+        if (_image is not null)
+        {
+            _image.Color = _madeImage;
+        }
     }
 
     protected override void Update()
     {
+        if (!_coloursRead)
+        {
+            // Read here, after the spawner has tinted the text.
+            _coloursRead = true;
+            _startColor = _text?.Color ?? Color.White;
+            _imageStartColor = _image?.Color ?? Color.White;
+        }
+
         float elapsed = Engine.Clock.Time - _startTime;
         if (elapsed > 1f)
         {

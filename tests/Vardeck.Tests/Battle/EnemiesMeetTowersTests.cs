@@ -4,6 +4,7 @@ using Vardeck.Lane;
 using Vardeck.Slots;
 using Vardeck.Tests.Support;
 using Vardeck.Towers;
+using Vardeck.Towers.Attack;
 
 namespace Vardeck.Tests.Battle;
 
@@ -23,6 +24,9 @@ public sealed class EnemiesMeetTowersTests
         b.SeeLevels(1);
         UI_Pause_Resume(b);
         TowerBodyAB tower = b.PlaceTower(1, "Slot F3");
+
+        // This tower does not shoot back: the test is about what the enemy does to it.
+        tower.GetComponentInChildren<SearchAndDestroyAbstract>()!.Owner.SetActive(false);
         float full = tower.health;
         int towersBefore = SceneVariables.s_TowerCount;
         SceneObject knight = Send(b, "basic", 2);

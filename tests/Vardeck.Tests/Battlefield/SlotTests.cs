@@ -105,7 +105,7 @@ public sealed class SlotTests
     public void Unlocking_with_too_little_gold_shows_the_pop_up_and_charges_nothing(bool withGoldHolder, int gold)
     {
         using var fx = new BattleFixture();
-        UI_Gold_Prototype10? holder = withGoldHolder ? AddGold(fx, gold) : null;
+        UI_Gold_Prototype10? holder = withGoldHolder ? AddGold(fx, gold) : RemoveGold(fx);
         SlotLock_Prototype15 slotLock = fx.LockOf("Slot E1");
         fx.Tap(fx.Centre("Slot E1"));
 
@@ -160,12 +160,21 @@ public sealed class SlotTests
         Assert.Equal(800, slotLock.slotCost);
     }
 
+    /// <summary>The scene's gold holder with that balance.</summary>
     private static UI_Gold_Prototype10 AddGold(BattleFixture fx, int gold)
     {
-        UI_Gold_Prototype10 holder = fx.Scene.CreateObject("Gold").AddComponent<UI_Gold_Prototype10>();
-        holder.gold = gold;
+        UI_Gold_Prototype10 holder = fx.Context.Gold!;
+        holder.SetGold(gold);
         fx.Frames(1);
         return holder;
+    }
+
+    /// <summary>Takes the scene's gold holder away.</summary>
+    private static UI_Gold_Prototype10? RemoveGold(BattleFixture fx)
+    {
+        fx.Context.Gold!.Owner.Destroy();
+        fx.Frames(1);
+        return null;
     }
 
     private static SpriteRenderer Tile(SlotAB slot) => ((Slot_Prototype4)slot).srHighlight!;

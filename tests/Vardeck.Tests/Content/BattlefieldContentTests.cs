@@ -25,6 +25,18 @@ public sealed class BattlefieldContentTests
         { SlotFieldContent.FileName, "slots[25].lock.incrementalValue", "-100", "slots[25] (Slot F1)", "lock.incrementalValue" },
         { CrateContent.FileName, "mysteryBox.maxLottery", "-1", "mysteryBox", "maxLottery" },
         { DispenserContent.FileName, "numberOfTaps", "1", "dispenser", "numberOfTaps" },
+        { FieldSizeContent.FileName, "sizes[0].lanes[1]", "9", "sizes[0] (small)", "lanes[1]" },
+        { FieldSizeContent.FileName, "sizes[1].attackLine", "-8", "sizes[1] (medium)", "attackLine" },
+        { FieldSizeContent.FileName, "sizes[2].name", "\"small\"", "sizes[2] (small)", "name" },
+        { FieldSizeContent.FileName, "sizes[0].rows[0]", "7", "sizes[0] (small)", "rows[0]" },
+        { WaveContent.FileName, "waves[2].pattern", "\"Zigzag\"", "waves[2] (thieves)", "pattern" },
+        { WaveContent.FileName, "waves[0].enemies[0].enemy", "\"dragon\"", "waves[0] (scouts)", "enemies[0].enemy" },
+        { WaveContent.FileName, "waves[1].enemies[0].amount", "0", "waves[1] (patrol)", "enemies[0].amount" },
+        { WaveContent.FileName, "waves[3].duration", "0", "waves[3] (column)", "duration" },
+        { "levels/easy.json", "levels[0].size", "null", "levels[0] (level 1)", "size" },
+        { "levels/medium.json", "levels[3].waves[1].wave", "\"nothing\"", "levels[3] (level 4)", "waves[1].wave" },
+        { "levels/hard.json", "levels[2].size", "\"huge\"", "levels[2] (level 3)", "size" },
+        { "levels/hard.json", "levels[5].waves[0].cooldown", "-1", "levels[5] (level 6)", "waves[0].cooldown" },
     };
 
     [Fact]

@@ -9,24 +9,45 @@ public sealed class AutoplayRunTests
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
     [Fact]
-    public void Two_minutes_of_autoplay_reach_level_four_and_repeat_exactly_with_one_seed()
+    public void Autoplay_wins_easy_level_one_and_repeats_exactly_with_one_seed()
     {
         using var temp = new TempFolder();
-        string first = Run(temp, "a");
-        string second = Run(temp, "b");
+        string first = Run(temp, "a", "--difficulty", "easy", "--level", "1", "--autoplay", "--seed", "11");
+        string second = Run(temp, "b", "--difficulty", "easy", "--level", "1", "--autoplay", "--seed", "11");
 
         Assert.Equal(WithoutWallSeconds(first), WithoutWallSeconds(second));
         using JsonDocument report = JsonDocument.Parse(first);
         JsonElement root = report.RootElement;
-        var towers = new List<int>();
-        foreach (JsonElement level in root.GetProperty("towers").EnumerateArray())
-        {
-            towers.Add(level.GetInt32());
-        }
+        Assert.Equal(("won", "easy", 1), (root.GetProperty("result").GetString(), root.GetProperty("difficulty").GetString(), root.GetProperty("level").GetInt32()));
+        Assert.True(root.GetProperty("gold").GetInt32() > 0, "kills pay gold");
+        Assert.True(root.GetProperty("kills").GetInt32() > 0);
+        Assert.Equal(0, root.GetProperty("enemiesAlive").GetInt32());
+        Assert.Equal(0, root.GetProperty("log").GetInt32());
 
-        Assert.True(towers.Count > 0 && towers.Max() >= 4, $"highest tower after 120 s: {string.Join(", ", towers)}");
-        Assert.Equal(0, root.GetProperty("gold").GetInt32());
-        Assert.True(root.GetProperty("crates").GetInt32() >= 0);
+        // The run stopped at its result, long before its hour was up.
+        Assert.True(root.GetProperty("simulatedSeconds").GetDouble() < 600);
+    }
+
+    [Fact]
+    public void With_levels_the_player_goes_on_from_each_completion_screen_and_the_run_stops_at_the_last()
+    {
+        using var temp = new TempFolder();
+        using JsonDocument report = JsonDocument.Parse(Run(temp, "two", "--difficulty", "easy", "--autoplay", "--levels", "2", "--seed", "11"));
+        JsonElement root = report.RootElement;
+
+        Assert.Equal(("won", 2), (root.GetProperty("result").GetString(), root.GetProperty("level").GetInt32()));
+        Assert.Equal(0, root.GetProperty("log").GetInt32());
+    }
+
+    [Fact]
+    public void Without_a_player_easy_level_two_is_lost()
+    {
+        using var temp = new TempFolder();
+        using JsonDocument report = JsonDocument.Parse(Run(temp, "idle", "--difficulty", "easy", "--level", "2", "--seed", "11"));
+        JsonElement root = report.RootElement;
+
+        Assert.Equal(("lost", 2), (root.GetProperty("result").GetString(), root.GetProperty("level").GetInt32()));
+        Assert.Equal(0f, root.GetProperty("gateHealth").GetSingle());
         Assert.Equal(0, root.GetProperty("log").GetInt32());
     }
 
@@ -61,13 +82,13 @@ public sealed class AutoplayRunTests
         }
     }
 
-    private static string Run(TempFolder temp, string name)
+    private static string Run(TempFolder temp, string name, params string[] args)
     {
         string report = temp.File($"autoplay-{name}.json");
         ProcessResult run = VardeckProcess.Run(
             temp.Path,
             Timeout,
-            "--headless", "--autoplay", "--seconds", "120", "--seed", "1", "--report", report, "--data-dir", temp.File("data-" + name));
+            ["--headless", .. args, "--report", report, "--data-dir", temp.File("data-" + name)]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         return File.ReadAllText(report);
     }

@@ -28,6 +28,11 @@ public sealed class CommandLineTests
         { ["--spawn", "basic"], "--spawn needs KIND:COUNT pairs separated by commas (like basic:6,archer:2), not 'basic'." },
         { ["--spawn", "basic:6,archer:0"], "not 'archer:0'" },
         { ["--headless", "--spawn", "basic:2,dragon:1"], "--spawn: there is no enemy kind 'dragon'; the kinds are basic, thief, rogue, archer, giant, ninja." },
+        { ["--difficulty", "insane"], "--difficulty needs one of easy, medium, hard, not 'insane'." },
+        { ["--level", "0"], "--level needs a whole number of at least 1, not '0'." },
+        { ["--levels", "3"], "--levels needs --autoplay: only the built-in player goes on from a completion screen." },
+        { ["--headless", "--level", "13"], "--level: easy has 12 levels; there is no level 13." },
+        { ["--headless", "--difficulty", "hard", "--level", "99"], "--level: hard has 12 levels; there is no level 99." },
     };
 
     [Theory]
@@ -63,6 +68,23 @@ public sealed class CommandLineTests
         LaunchOptions none = CommandLineParser.Default.Parse([]);
         Assert.Equal(new LaunchOptions(), none);
         Assert.Equal(LaunchOptions.DefaultSeconds, none.SimulatedSeconds);
+
+        LaunchOptions level = CommandLineParser.Default.Parse(["--difficulty", "HARD", "--level=3", "--levels", "2", "--autoplay"]);
+        Assert.Equal(("hard", 3, 2), (level.Difficulty, level.Level, level.LevelsToPlay));
+    }
+
+    [Fact]
+    public void A_game_starts_at_easy_level_one_unless_asked_and_the_test_spawner_alone_starts_no_waves()
+    {
+        Vardeck.Content.GameContent content = Vardeck.Tests.Support.BattleFixture.RealContent;
+        Vardeck.Scenes.BattleSetup Setup(params string[] args) => GameScenes.SetupFor(CommandLineParser.Default.Parse(args), content);
+
+        Assert.Equal((0, 1), (Setup().Difficulty, Setup().Level));
+        Assert.Equal((1, 1), (Setup("--difficulty", "medium").Difficulty, Setup("--difficulty", "medium").Level));
+        Assert.Equal((0, 7), (Setup("--level", "7").Difficulty, Setup("--level", "7").Level));
+        Vardeck.Scenes.BattleSetup spawnOnly = Setup("--spawn", "basic:2");
+        Assert.Equal(((int?)null, (int?)null), (spawnOnly.Difficulty, spawnOnly.Level));
+        Assert.Equal(4, Setup("--autoplay", "--levels", "4").Levels);
     }
 
     [Fact]

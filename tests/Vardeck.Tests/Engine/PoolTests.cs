@@ -107,6 +107,32 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Warm_copies_wake_only_when_taken_and_copies_gone_with_their_parent_are_replaced()
+    {
+        using var fx = new EngineFixture();
+        var template = new SceneObject("Number") { PoolCopies = true };
+        template.AddComponent<Probe>().Label = "n";
+        fx.Scene.Prewarm(template, 2);
+        Assert.Equal(2, fx.Scene.PooledCount(template));
+
+        SceneObject tower = fx.Scene.CreateObject("Tower");
+        SceneObject a = fx.Scene.Instantiate(template, Vector3.Zero, tower);
+        Assert.Equal(["n.Awake", "n.OnEnable"], a.GetComponent<Probe>()!.Journal);
+        tower.Destroy();
+        fx.Frames(1);
+        Assert.False(a.Exists());
+        Assert.Equal(1, fx.Scene.PooledCount(template));
+
+        // Removed with its parent, a copy does not come back; the pool makes more when it runs out.
+        SceneObject b = fx.Scene.Instantiate(template);
+        SceneObject c = fx.Scene.Instantiate(template);
+        Assert.NotSame(a, b);
+        Assert.NotSame(a, c);
+        Assert.NotSame(b, c);
+        Assert.Throws<ArgumentException>(() => fx.Scene.Prewarm(new SceneObject("Plain"), 1));
+    }
+
+    [Fact]
     public void Templates_without_pooling_always_give_new_copies()
     {
         using var fx = new EngineFixture();

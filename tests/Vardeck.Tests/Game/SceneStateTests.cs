@@ -52,6 +52,7 @@ public sealed class SceneStateTests
         });
         var template = new SceneObject("Damage");
         template.AddComponent<UI_Visual_DamageTaken>();
+        template.PoolCopies = true;
         new SceneObject("Text").Transform.SetParent(template.Transform);
         template.Transform.GetChild(0).SceneObject.AddComponent<TextLabel>();
         SceneObject target = fx.Scene.CreateObject("enemy");
@@ -65,8 +66,14 @@ public sealed class SceneStateTests
         Assert.Equal(fx.Scene.FindWithTag(StaticMethods.CanvasTag), number.Parent);
         Assert.True(Vector2.Distance(new Vector2(1.2f, 2.2f), number.Transform.Position2D) < 1e-4f);
 
+        // After its second the number goes back to its template's pool; the next number is that same object, shown afresh.
         fx.Seconds(1.1f);
         Assert.False(number.Exists());
+        SceneObject next = StaticMethods.SpawnText(template, target.Transform, Vector3.Zero, 7f, Color.White)!;
+        Assert.Same(number, next);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Same(label, next.GetComponentInChildren<TextLabel>());
+        Assert.Equal(("7", Color.White), (label.Text, label.Color));
     }
 
     [Fact]

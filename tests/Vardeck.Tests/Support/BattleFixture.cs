@@ -5,6 +5,7 @@ using Vardeck.Crates;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
+using Vardeck.Enemy;
 using Vardeck.Global;
 using Vardeck.Scenes;
 using Vardeck.Slots;
@@ -24,12 +25,14 @@ public sealed class BattleFixture : IDisposable
     public const float TowerGrip = 0.55f;
 
     private static GameContent? s_content;
+    private static GameArt? s_art;
 
-    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null)
+    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null)
     {
         Game = new GameFixture(seed);
         content ??= RealContent;
-        VardeckGame.Install(Engine, content, GameArt.Build(content), new BattleSetup(), built => Context = built);
+        Setup = setup ?? new BattleSetup();
+        VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
         Frames(1);
         if (!dispenserRunning)
@@ -40,6 +43,13 @@ public sealed class BattleFixture : IDisposable
 
     /// <summary>The content folder of the repository, loaded once for all tests (it is never changed).</summary>
     public static GameContent RealContent => s_content ??= GameContent.Load(ContentFiles.Locate());
+
+    /// <summary>How the scene started; a retry writes the level it starts over into it.</summary>
+    public BattleSetup Setup { get; }
+
+    /// <summary>The scene's pictures, painted once for the real content.</summary>
+    private static GameArt Art(GameContent content) =>
+        ReferenceEquals(content, s_content) ? s_art ??= GameArt.Build(content) : GameArt.Build(content);
 
     public GameFixture Game { get; }
 
@@ -95,6 +105,23 @@ public sealed class BattleFixture : IDisposable
         slot.stateCurrent = SlotAB.SlotState.Occupied;
         return crate.GetComponent<CrateAB>()!;
     }
+
+    /// <summary>
+    /// A real enemy of the content standing still at a world point, a child of the first lane: its
+    /// AI is stopped, so it neither walks nor fights, and its health is as given.
+    /// </summary>
+    public EnemyAB StandingEnemy(string kind, Vector2 at, float health = 1e6f)
+    {
+        SceneObject enemy = Scene.Instantiate(Context.EnemyTemplates[kind], new Vector3(at, 0), Context.Lanes[0].Owner);
+        enemy.GetComponent<Vardeck.AI.EnemyAIAB>()!.StopAllRoutines();
+        EnemyAB body = enemy.GetComponent<EnemyAB>()!;
+        body.health = health;
+        SceneVariables.s_EnemyCount++;
+        return body;
+    }
+
+    /// <summary>The hit volume's object of an enemy: what towers keep in their lists and shoot at.</summary>
+    public static SceneObject HitOf(EnemyAB enemy) => enemy.Owner.FindChild(EnemyTemplateFactory.HitVolumeName)!;
 
     /// <summary>A stand-in enemy: an object of that kind's name with a hit volume tagged "Enemy" under it.</summary>
     public SceneObject Enemy(string kind, Vector2 at)

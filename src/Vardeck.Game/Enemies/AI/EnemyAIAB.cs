@@ -11,7 +11,7 @@ namespace Vardeck.AI;
 /// <summary>
 /// What the three enemy AIs share: once per physics step while the game runs, read the front
 /// sensor, decide the wanted status, and give a new order only when the status or the sensed target
-/// changes. Giving an order restarts the control routine, so the next decision comes one physics
+/// changes. Giving an order starts the control loop over, so the next decision comes one physics
 /// step later.
 /// </summary>
 public abstract class EnemyAIAB : Behaviour
@@ -113,12 +113,11 @@ public abstract class EnemyAIAB : Behaviour
 
             if (wanted != enemy!.currentStatus || sensed != prevTarget)
             {
-                // Order first: stopping this routine clears its locals.
+                // An order restarts the control loop: the next decision comes one physics step
+                // later, as a fresh routine's would. Going round again makes no new routine.
                 prevTarget = sensed;
                 GiveOrder(wanted, sensed);
-                StopAllRoutines();
-                StartRoutine(Control());
-                yield break;
+                continue;
             }
 
             if (wanted == EnemyStatus.Idle && IdleHoldSeconds > 0f)

@@ -21,6 +21,7 @@ public sealed class DefeatScreenSection : IBattleSection
         SceneObject screen = context.CreateObject("Defeat Screen");
         screen.AddComponent<Canvas>().SortOrder = 100;
         UI_DefeatRetry retry = screen.AddComponent<UI_DefeatRetry>();
+        retry.setup = context.Setup;
 
         Image backdrop = context.CreateObject("Backdrop", screen).AddComponent<Image>();
         backdrop.Size = new Vector2(4000, 4000);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vardeck.AI;
 using Vardeck.Art;
 using Vardeck.Content;
+using Vardeck.Controls;
 using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.Animation;
@@ -25,6 +26,7 @@ public static class EnemyTemplateFactory
     public const string SensorName = "Front Sensor";
     public const string RangeName = "Bow";
     public const string SpriteName = "Sprite";
+    public const string FocusMarkName = "Focus Mark";
 
     public const string WoodImpact = "event:/Towers/Impact/Wood";
     public const string StoneImpact = "event:/Towers/Impact/Stone";
@@ -44,6 +46,7 @@ public static class EnemyTemplateFactory
         SceneObject hit = Child(root, HitVolumeName);
         hit.Tag = Tags.Enemy;
         hit.AddComponent<CircleVolume>().Radius = data.HitRadius;
+        hit.AddComponent<Input_FocusFire>().focusMark = FocusMark(root, data, art);
 
         EnemySensorData sensorData = data.Sensor!;
         SceneObject sensorObject = Child(root, SensorName);
@@ -180,6 +183,21 @@ public static class EnemyTemplateFactory
         e.weapon = weapon;
         (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
         return e;
+    }
+
+    /// <summary>The red crosshair a tap shows, round the enemy's middle; invisible until then.</summary>
+    private static SpriteRenderer FocusMark(SceneObject root, EnemyTemplateData data, GameArt art)
+    {
+        SceneObject mark = Child(root, FocusMarkName);
+        mark.Transform.LocalPosition = new Vector3(0, data.HitRadius, 0);
+        float scale = data.HitRadius * 2.8f / art[CombatArt.FocusMark].WorldSize.X;
+        mark.Transform.LocalScale = new Vector3(scale, scale, 1);
+        SpriteRenderer sprite = mark.AddComponent<SpriteRenderer>();
+        sprite.Sprite = art[CombatArt.FocusMark];
+        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.SortingOrder = 20;
+        sprite.Color = Input_FocusFire.ClearRed;
+        return sprite;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -1,0 +1,9 @@
+namespace Vardeck.Content;
+
+/// <summary>One group of a wave asset: an enemy by its key in enemies.json, and how many.</summary>
+public sealed class WaveGroupData
+{
+    public string Enemy { get; init; } = string.Empty;
+
+    public int Amount { get; init; }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Vardeck.Art;
+using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
+using Vardeck.Extra;
+using Vardeck.Physics;
+using Vardeck.UI;
+using Vardeck.Waves;
+using Color = Vardeck.Engine.Rendering.Color;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// What a won level shows: the completion screen ("LEVEL n COMPLETE!", the replay of the battle's
+/// stars and the next-level button that asks the coordinator for the next level), the victory
+/// shower of the level's weapons behind it, and the credits that the coordinator rolls after the
+/// last level. Hidden until then.
+/// </summary>
+public sealed class CompletionSection : IBattleSection
+{
+    public const string ScreenName = "Level Completion";
+    public const string NextLevelName = "Next Level";
+    public const string CreditsName = "Credits";
+    public const string PlayAgainName = "Play Again";
+
+    public void Build(BattleContext context)
+    {
+        FallingWeapons shower = BuildShower(context);
+        BuildScreen(context, shower);
+        BuildCredits(context);
+    }
+
+    private static void BuildScreen(BattleContext context, FallingWeapons shower)
+    {
+        SceneObject root = UiKit.Element(context, ScreenName, context.Canvas!, Vector2.Zero);
+        UiKit.OwnCanvas(root, sortOrder: 20);
+        UI_LevelCompletion screen = root.AddComponent<UI_LevelCompletion>();
+        Image backdrop = UiKit.Backdrop(context, "Backdrop", root);
+        backdrop.Color = UiKit.Dim.WithAlpha(0.45f);
+
+        Image card = UiKit.Panel(context, "Card", root, new Vector2(0, 260), new Vector2(880, 760), UiKit.Card);
+        SceneObject c = card.Owner;
+        TextLabel title = UiKit.Label(context, "Title", c, string.Empty, new Vector2(0, 270), 74, 820, Color.FromHex("#3FA7D6"));
+        title.Owner.AddComponent<Extra_LevelCompletionText>().waveController = context.Coordinator;
+        UiKit.Label(context, "Details", c, "The gate held. Stars earned:", new Vector2(0, 160), 40, 800);
+
+        // The replay sits on the screen's own object: it starts as the screen shows, before the card's children wake.
+        UI_LevelCompletionStars replay = root.AddComponent<UI_LevelCompletionStars>();
+        SceneObject stars = UiKit.Element(context, "Stars", c, new Vector2(0, 30));
+        int count = context.StarImages.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector2((i - ((count - 1) * 0.5f)) * 140f, 0);
+            Image highlight = UiKit.Picture(context, "Glow " + (i + 1), stars, at, new Vector2(150, 150), context.Art[CommonArt.SoftDisc]);
+            highlight.Color = Palette.GoldLight;
+            highlight.Owner.SetActive(false);
+            UiKit.Picture(context, "Star Slot " + (i + 1), stars, at, new Vector2(120, 120), context.Art[HudArt.StarEmpty]);
+            Image fill = UiKit.Picture(context, "Star " + (i + 1), stars, at, new Vector2(120, 120), context.Art[HudArt.Star]);
+            fill.FillMethod = FillMethod.Vertical;
+            fill.FillAmount = 0f;
+            replay.starFills.Add(fill);
+            replay.starHighlights.Add(highlight);
+        }
+
+        replay.fillValue.AddRange(context.StarImages);
+
+        WaveControllerAB? coordinator = context.Coordinator;
+        Extra_PauseExtension? pause = context.PauseExtension;
+        Button next = UiKit.Button(
+            context,
+            NextLevelName,
+            c,
+            "NEXT LEVEL",
+            new Vector2(0, -250),
+            new Vector2(520, 150),
+            UiKit.Go,
+            () => root.SetActive(false),
+            shower.Stop,
+            () => pause?.Resume(),
+            () => coordinator?.InitiateWaveController());
+
+        screen.nextlevelButton = next;
+        screen.star = replay;
+        screen.gate = context.Gate;
+        screen.waveControllers.AddRange(context.LevelControllers);
+        if (context.Dispenser is not null)
+        {
+            screen.uI_objects.Add(context.Dispenser.Owner);
+        }
+
+        if (context.TopBar is not null)
+        {
+            screen.uI_TintedObjects.Add(context.TopBar);
+        }
+
+        foreach (WaveController_Prototype21 controller in context.LevelControllers)
+        {
+            controller.levelCompletionInterface = root;
+        }
+
+        root.SetActive(false);
+        context.CompletionScreen = root;
+    }
+
+    /// <summary>The weapons of the level's dead rain from the top of the view onto a floor low on the screen; both follow the camera.</summary>
+    private static FallingWeapons BuildShower(BattleContext context)
+    {
+        SceneObject camera = context.CameraObject!;
+        SceneObject showerObject = context.CreateObject("Weapon Shower", camera);
+        showerObject.Transform.LocalPosition = new Vector3(0, 6f, 10f);
+        FallingWeapons shower = showerObject.AddComponent<FallingWeapons>();
+        shower.dropRange = 7f;
+        shower.gate = context.Gate?.Owner;
+
+        SceneObject floor = context.CreateObject("Shower Floor", camera);
+        floor.Transform.LocalPosition = new Vector3(0, -4.2f, 10f);
+        SpriteRenderer plank = floor.AddComponent<SpriteRenderer>();
+        plank.Sprite = context.Art[CommonArt.White];
+        plank.DrawSize = new Vector2(12f, 0.25f);
+        plank.Color = Palette.WoodDark;
+        plank.SortingLayer = SortingLayers.UI;
+        plank.SortingOrder = 47;
+        floor.SetActive(false);
+        shower.BottomBlock = floor;
+        context.Shower = shower;
+        if (context.SceneVariables is not null)
+        {
+            context.SceneVariables.weaponsFalling = shower;
+        }
+
+        return shower;
+    }
+
+    private static void BuildCredits(BattleContext context)
+    {
+        SceneObject background = UiKit.Element(context, "Credits Background", context.Canvas!, Vector2.Zero);
+        UiKit.OwnCanvas(background, sortOrder: 40);
+        Image white = background.AddComponent<Image>();
+        white.Size = Canvas.DefaultReferenceSize * 3f;
+        white.Color = Color.White;
+
+        Image card = UiKit.Panel(context, CreditsName, background, Vector2.Zero, new Vector2(900, 1100), UiKit.Card);
+        SceneObject c = card.Owner;
+        UiKit.Label(context, "Title", c, "THE REALM IS SAFE!", new Vector2(0, 420), 72, 840, Color.FromHex("#3FA7D6"));
+        string[] lines =
+        [
+            "Every level of this difficulty is won.",
+            string.Empty,
+            "VARDECK",
+            "Design, code, art and sound",
+            "by the Vardeck team,",
+            "all made by our own code.",
+            string.Empty,
+            "Thank you for playing!",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            UiKit.Label(context, "Line " + (i + 1), c, lines[i], new Vector2(0, 280 - (i * 70)), i == 2 ? 56 : 40, 820);
+        }
+
+        UI_DefeatRetry restart = background.AddComponent<UI_DefeatRetry>();
+        restart.setup = context.Setup;
+        restart.waveController = context.Coordinator;
+        UiKit.Button(context, PlayAgainName, c, "PLAY AGAIN", new Vector2(0, -420), new Vector2(520, 150), UiKit.Go, restart.StartOver);
+
+        Extra_InitiateCredits? credits = context.Credits;
+        if (credits is not null)
+        {
+            credits.background = background;
+            credits.Credits = c;
+        }
+
+        background.SetActive(false);
+    }
+}

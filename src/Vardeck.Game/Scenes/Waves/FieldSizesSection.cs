@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vardeck.Content;
+using Vardeck.Engine;
+using Vardeck.Lane;
+using Vardeck.Slots;
+using Vardeck.Visual;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// One transition object per field size of the content: its camera framing, the slots of its
+/// columns and rows, every lane with the ones its size switches on, and its attack line. The
+/// coordinator that receives the lane lists is wired in by the waves section.
+/// </summary>
+public sealed class FieldSizesSection : IBattleSection
+{
+    public const string SizesName = "Field Sizes";
+
+    public void Build(BattleContext context)
+    {
+        SceneObject root = context.CreateObject(SizesName);
+        var allSlots = new List<SceneObject>();
+        foreach (SlotAB slot in context.Slots)
+        {
+            allSlots.Add(slot.Owner);
+        }
+
+        var allLanes = new List<SceneObject>();
+        AddOwners(allLanes, context.Lanes);
+        AddOwners(allLanes, context.NinjaLanes);
+        AddOwners(allLanes, context.GiantLanes);
+
+        List<SlotContent> slotContent = context.Content.SlotField.Slots;
+        int widest = -1;
+        foreach (FieldSizeData size in context.Content.FieldSizes.Sizes)
+        {
+            SceneObject obj = context.CreateObject("Size " + size.Name, root);
+            LevelSizeTransition_Prototype21 transition = obj.AddComponent<LevelSizeTransition_Prototype21>();
+            FieldCameraData camera = size.Camera!;
+            transition.positionCamera = new Vector2(camera.X, camera.Y);
+            transition.scaleCamera = new Vector2(camera.ScaleX, camera.ScaleY);
+            transition.sizeCamera = camera.Size;
+            transition.a1955CameraSizeOffset = camera.TallScreenOffset;
+            transition.laneYPosition = size.LaneY;
+            transition.YAttackrestriction = size.AttackLine;
+            transition.slotCanvasScale = size.SlotCanvasScale;
+            transition.AllSlots.AddRange(allSlots);
+
+            // The slot list and the slot content share their order: the field was built from it.
+            for (int i = 0; i < slotContent.Count; i++)
+            {
+                if (size.Holds(slotContent[i]))
+                {
+                    transition.SlotsAvailable.Add(allSlots[i]);
+                }
+            }
+
+            transition.allLanes.AddRange(allLanes);
+            Pick(transition.activeLanes, context.Lanes, size.Lanes);
+            Pick(transition.activeNinjaLanes, context.NinjaLanes, size.NinjaLanes);
+            Pick(transition.activeGiantLanes, context.GiantLanes, size.GiantLanes);
+            context.FieldSizes[size.Name] = transition;
+            if (transition.SlotsAvailable.Count > widest)
+            {
+                // The field is built at its largest: until a level places a size, that size's line holds.
+                widest = transition.SlotsAvailable.Count;
+                if (context.SceneVariables is not null)
+                {
+                    context.SceneVariables.attackRestrictionFloatY = size.AttackLine;
+                }
+            }
+        }
+    }
+
+    private static void AddOwners(List<SceneObject> into, List<LaneAB> lanes)
+    {
+        foreach (LaneAB lane in lanes)
+        {
+            into.Add(lane.Owner);
+        }
+    }
+
+    /// <summary>The lanes of a list with the given ids, in the order of the list (x order).</summary>
+    private static void Pick(List<SceneObject> into, List<LaneAB> lanes, List<int> ids)
+    {
+        foreach (LaneAB lane in lanes)
+        {
+            if (ids.Contains(lane.laneID))
+            {
+                into.Add(lane.Owner);
+            }
+        }
+    }
+}

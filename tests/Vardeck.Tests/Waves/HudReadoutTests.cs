@@ -1,0 +1,54 @@
+using Vardeck.Engine;
+using Vardeck.Engine.UI;
+using Vardeck.Extra;
+using Vardeck.Tests.Support;
+using Vardeck.UI;
+using Vardeck.Waves;
+
+namespace Vardeck.Tests.Waves;
+
+public sealed class HudReadoutTests
+{
+    [Fact]
+    public void The_wave_counter_shows_the_wave_and_the_last_index_and_leaves_its_text_off_the_list()
+    {
+        using var fx = new GameFixture();
+        WaveController_Prototype21 waves = null!;
+        fx.Build("Waves", o => waves = o.AddComponent<WaveController_Prototype21>());
+        var empty = new EnemyWave { waveDuration = 1 };
+        for (int level = 0; level < 2; level++)
+        {
+            var record = new WaveControllerAB.Level();
+            for (int i = 0; i < 6; i++)
+            {
+                record.waves.Add(new WaveControllerAB.Wave(empty, 0));
+            }
+
+            waves.levels.Add(record);
+        }
+
+        TextLabel counter = null!;
+        TextLabel number = null!;
+        fx.Build("Counter", o =>
+        {
+            counter = o.AddComponent<TextLabel>();
+            o.AddComponent<UI_WaveCounter>().waveController = waves;
+        });
+        fx.Build("Level", o =>
+        {
+            number = o.AddComponent<TextLabel>();
+            o.AddComponent<Extra_LevelCounter>().waveController = waves;
+        });
+
+        waves.currentLevel = 1;
+        waves.CurrentWave = 3;
+        fx.Frames(2);
+        Assert.Equal(("3/5", "2"), (counter.Text, number.Text));
+
+        // Level 3 is not on the list: the counter keeps what it showed.
+        waves.currentLevel = 2;
+        waves.CurrentWave = 0;
+        fx.Frames(2);
+        Assert.Equal(("3/5", "3"), (counter.Text, number.Text));
+    }
+}

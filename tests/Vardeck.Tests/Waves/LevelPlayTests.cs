@@ -1,0 +1,231 @@
+using System.Numerics;
+using Vardeck.Content;
+using Vardeck.Enemy;
+using Vardeck.Engine;
+using Vardeck.Engine.UI;
+using Vardeck.Global;
+using Vardeck.Lane;
+using Vardeck.Reporting;
+using Vardeck.Scenes;
+using Vardeck.Slots;
+using Vardeck.Tests.Support;
+using Vardeck.UI;
+using Vardeck.Visual;
+using Vardeck.Waves;
+
+namespace Vardeck.Tests.Waves;
+
+/// <summary>Levels of the real content played in the real scene: the start, the HUD, the end won or lost.</summary>
+public sealed class LevelPlayTests
+{
+    [Theory]
+    [InlineData(0, 1, "small")]
+    [InlineData(0, 5, "medium")]
+    [InlineData(1, 4, "medium")]
+    [InlineData(2, 8, "large")]
+    public void A_level_start_sets_the_difficulty_and_no_gold_and_places_that_levels_field_at_once(int difficulty, int level, string size)
+    {
+        using var fx = Start(difficulty, level);
+        BattleContext context = fx.Context;
+        FieldSizeData field = fx.Context.Content.FieldSizes.Find(size)!;
+
+        Assert.Equal((difficulty, difficulty), (SceneVariables.s_isEasy, fx.Prefs.GetInt(PrefKeys.Difficulty)));
+        Assert.Equal(0, context.Gold!.gold);
+        Assert.Equal(new Vector3(field.Camera!.X, field.Camera.Y, -10), context.CameraObject!.Transform.Position);
+        Assert.Equal(field.Camera.Size, context.Camera!.OrthographicSize);
+        Assert.Equal(field.AttackLine, SceneVariables.s_attackRestrictionFloatY);
+        List<SlotContent> slots = context.Content.SlotField.Slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Assert.Equal(field.Holds(slots[i]), context.Slots[i].Owner.ActiveSelf);
+        }
+
+        AssertLanes(context.Lanes, field.Lanes, field.LaneY);
+        AssertLanes(context.NinjaLanes, field.NinjaLanes, field.LaneY);
+        AssertLanes(context.GiantLanes, field.GiantLanes, field.LaneY);
+
+        WaveControllerAB active = context.Coordinator!.Active!;
+        Assert.Same(context.LevelControllers[difficulty], active);
+        Assert.Equal((level, 0), (active.CurrentLevel, active.CurrentWave));
+        Assert.True(active.timeUntilNextWave > 0, "the first wave's countdown runs");
+        Assert.False(fx.Paused);
+    }
+
+    [Fact]
+    public void The_top_bar_reads_the_level_the_wave_and_the_countdown_red_while_a_wave_is_sent()
+    {
+        using var fx = Start(0, 1);
+        fx.Frames(2);
+        SceneObject bar = fx.Context.TopBar!;
+        WaveControllerAB waves = fx.Context.Coordinator!;
+        TextLabel level = bar.FindDescendant("Level")!.FindChild("Number")!.GetComponent<TextLabel>()!;
+        TextLabel wave = bar.FindDescendant("Wave")!.FindChild("Counter")!.GetComponent<TextLabel>()!;
+        TextLabel seconds = bar.FindDescendant("Countdown")!.FindChild("Seconds")!.GetComponent<TextLabel>()!;
+        Image ring = bar.FindDescendant("Countdown")!.FindChild("Ring")!.GetComponent<Image>()!;
+
+        Assert.Equal("1", level.Text);
+        Assert.Equal("0/" + (fx.Context.Content.Levels[0].Levels[0].Waves.Count - 1), wave.Text);
+        // The bar reads before the countdown moves on in a frame: a frame behind at most.
+        int shown = int.Parse(seconds.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, (int)waves.timeUntilNextWave, (int)(waves.timeUntilNextWave + (2f / 60f)));
+        Assert.Equal(waves.timeUntilNextWave / waves.timeUntilNextWaveMax, ring.FillAmount, 2);
+        Assert.True(fx.Context.Spawner!.spawnList.Count > 0);
+        Assert.Equal(UiKit.Stop, ring.Color);
+
+        Slay(fx, () => fx.Context.Spawner!.spawnList.Count == 0, 60);
+        fx.Frames(1);
+        Assert.Equal(UiKit.Go, ring.Color);
+    }
+
+    [Fact]
+    public void A_won_level_shows_its_completion_screen_and_the_next_level_button_starts_the_next_one()
+    {
+        using var fx = Start(0, 1);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        Slay(fx, () => screen.ActiveSelf, 120);
+        fx.Frames(1);
+
+        Assert.Equal("LEVEL 1 COMPLETE!", screen.GetComponentInChildren<Vardeck.Extra.Extra_LevelCompletionText>()!.GetComponent<TextLabel>()!.Text);
+        Assert.True(fx.Paused);
+        Assert.Equal(1f, fx.Engine.Clock.TimeScale);
+        Assert.False(fx.Dispenser.Owner.ActiveSelf);
+        Button next = NextButton(fx);
+        Assert.True(next.Interactable);
+        RunReport report = RunReportBuilder.Build(fx.Engine, 0);
+        Assert.Equal(("won", "easy", 1), (report.Result, report.Difficulty, report.Level));
+
+        fx.Frames(30);
+        fx.Click(next);
+        fx.Frames(2);
+        Assert.False(screen.ActiveSelf);
+        Assert.False(fx.Paused);
+        Assert.True(fx.Dispenser.Owner.ActiveSelf);
+        Assert.False(fx.Context.Shower!.BottomBlock!.ActiveSelf);
+        WaveControllerAB active = fx.Context.Coordinator!.Active!;
+        Assert.Equal((2, 0), (active.CurrentLevel, active.CurrentWave));
+        Assert.True(active.timeUntilNextWave > 0, "level 2 runs");
+        Assert.Equal("running", RunReportBuilder.Build(fx.Engine, 0).Result);
+    }
+
+    [Fact]
+    public void After_the_last_level_the_next_level_button_rolls_the_credits_and_play_again_starts_the_difficulty_over()
+    {
+        using var fx = Start(0, 1);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        Slay(fx, () => screen.ActiveSelf, 120);
+
+        // As if that had been the last level: the controller names the level past the end.
+        WaveController_Prototype21 easy = fx.Context.LevelControllers[0];
+        easy.currentLevel = easy.levels.Count;
+        fx.Frames(2);
+        Assert.Equal(easy.levels.Count + 1, fx.Context.Coordinator!.CurrentLevel);
+        fx.Click(NextButton(fx));
+
+        SceneObject credits = fx.Context.Credits!.background!;
+        Assert.True(credits.ActiveSelf);
+        Assert.Equal(0, easy.RunningRoutineCount);
+        BattleContext before = fx.Context;
+        fx.Click(credits.FindDescendant(CompletionSection.PlayAgainName)!.GetComponent<Button>()!);
+        fx.Frames(2);
+
+        Assert.NotSame(before, fx.Context);
+        Assert.Equal((0, 1), (fx.Setup.Difficulty, fx.Setup.Level));
+        Assert.Equal(1, fx.Context.Coordinator!.Active!.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_defeat_screens_retry_starts_the_lost_level_over_on_a_fresh_field()
+    {
+        using var fx = Start(1, 3);
+        fx.Context.Gate!.health = 0;
+        fx.Frames(2);
+        Assert.True(fx.Context.DefeatScreen!.ActiveSelf);
+        Assert.Equal("lost", RunReportBuilder.Build(fx.Engine, 0).Result);
+
+        fx.Click(fx.Context.DefeatScreen.GetComponentInChildren<Button>()!);
+        fx.Frames(2);
+
+        Assert.Equal((1, 3), (fx.Setup.Difficulty, fx.Setup.Level));
+        Assert.False(fx.Context.DefeatScreen!.ActiveSelf);
+        Assert.Equal(fx.Context.Gate!.maxHealth, fx.Context.Gate.health);
+        Assert.Equal(3, fx.Context.Coordinator!.Active!.CurrentLevel);
+        Assert.Equal(0, fx.Context.Gold!.gold);
+    }
+
+    [Fact]
+    public void Growing_to_a_real_size_at_once_leaves_the_field_as_the_animated_growth_does()
+    {
+        string skipped = GrowToMedium(skip: true);
+        string animated = GrowToMedium(skip: false);
+        Assert.Equal(animated, skipped);
+    }
+
+    private static string GrowToMedium(bool skip)
+    {
+        using var fx = Start(0, 1);
+        fx.Context.FieldSizes["medium"].InitiateTransition(skip);
+        fx.Seconds(skip ? 0.1f : 6f);
+        BattleContext c = fx.Context;
+        var state = new System.Text.StringBuilder();
+        state.Append($"camera {c.CameraObject!.Transform.Position} {c.CameraObject.Transform.LocalScale} {c.Camera!.OrthographicSize}; line {SceneVariables.s_attackRestrictionFloatY}\n");
+        foreach (SlotAB slot in c.Slots)
+        {
+            state.Append($"{slot.Name} {slot.Owner.ActiveSelf} {slot.Transform.LocalScale}\n");
+        }
+
+        foreach (List<LaneAB> lanes in new[] { c.Lanes, c.NinjaLanes, c.GiantLanes })
+        {
+            foreach (LaneAB lane in lanes)
+            {
+                state.Append($"{lane.Name} {lane.Owner.ActiveSelf} {lane.Transform.Position}\n");
+            }
+        }
+
+        WaveControllerAB waves = c.Coordinator!;
+        state.Append(string.Join(",", waves.spawnLocations.Select(l => l.Name))).Append(';');
+        state.Append(string.Join(",", waves.ninjaSpawnLocations.Select(l => l.Name))).Append(';');
+        state.Append(string.Join(",", waves.giantSpawnLocations.Select(l => l.Name)));
+        return state.ToString();
+    }
+
+    private static BattleFixture Start(int difficulty, int level) =>
+        new(setup: new BattleSetup { Difficulty = difficulty, Level = level });
+
+    private static Button NextButton(BattleFixture fx) =>
+        fx.Context.CompletionScreen!.FindDescendant(CompletionSection.NextLevelName)!.GetComponent<Button>()!;
+
+    private static void AssertLanes(List<LaneAB> lanes, List<int> active, float y)
+    {
+        foreach (LaneAB lane in lanes)
+        {
+            Assert.Equal(active.Contains(lane.laneID), lane.Owner.ActiveSelf);
+            Assert.Equal(y, lane.Transform.Position.Y);
+        }
+    }
+
+    /// <summary>Runs frames, every enemy of every lane dying as it comes, until the condition holds.</summary>
+    private static void Slay(BattleFixture fx, Func<bool> until, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            foreach (List<LaneAB> lanes in new[] { fx.Context.Lanes, fx.Context.NinjaLanes, fx.Context.GiantLanes })
+            {
+                foreach (LaneAB lane in lanes)
+                {
+                    foreach (EnemyAB enemy in lane.Owner.GetComponentsInChildren<EnemyAB>())
+                    {
+                        enemy.health = 0;
+                    }
+                }
+            }
+
+            fx.Frames(1);
+            if (until())
+            {
+                return;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"not within {seconds} s");
+    }
+}
