@@ -17,11 +17,13 @@ public static class GameScenes
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 
-    /// <summary>Every scene: the demo and the battle, built from the content and its art.</summary>
-    public static void Register(GameEngine engine, GameContent content, BattleSetup setup)
+    /// <summary>Every scene: the demo and the battle, built from the content and its art; gives the art.</summary>
+    public static GameArt Register(GameEngine engine, GameContent content, BattleSetup setup)
     {
         Register(engine.Scenes);
-        VardeckGame.Install(engine, content, GameArt.Build(content), setup);
+        GameArt art = GameArt.Build(content);
+        VardeckGame.Install(engine, content, art, setup);
+        return art;
     }
 
     /// <summary>

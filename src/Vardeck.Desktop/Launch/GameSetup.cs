@@ -1,8 +1,10 @@
 using Vardeck.Autoplay;
 using Vardeck.Content;
+using Vardeck.Art;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
+using Vardeck.Engine.Rendering;
 using Vardeck.Engine.Platform;
 using Vardeck.Scenes;
 
@@ -11,8 +13,9 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>Builds an engine the way both hosts run it: the data folder, its log and preferences, the seed and the first scene.</summary>
 public sealed class GameSetup : IDisposable
 {
-    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, AutoPlayer? autoplay)
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, AutoPlayer? autoplay, IReadOnlyList<Texture> textures)
     {
+        Textures = textures;
         DataDirectory = dataDirectory;
         Seed = seed;
         Log = log;
@@ -27,6 +30,9 @@ public sealed class GameSetup : IDisposable
     public Log Log { get; }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The game's atlas pages: a window paints them all at once, on every core, before its first frame.</summary>
+    public IReadOnlyList<Texture> Textures { get; }
 
     /// <summary>The built-in player, when asked for: the host lets it set the pointer before each frame.</summary>
     public AutoPlayer? Autoplay { get; }
@@ -64,10 +70,10 @@ public sealed class GameSetup : IDisposable
             AudioBackend = audio(log),
             Platform = new PlatformServices { DataDirectory = dataDirectory },
         });
-        GameScenes.Register(engine, content, battle);
+        GameArt art = GameScenes.Register(engine, content, battle);
         engine.LoadSceneNow(GameScenes.First);
         AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay) : null;
-        return new GameSetup(dataDirectory, seed, log, engine, autoplay);
+        return new GameSetup(dataDirectory, seed, log, engine, autoplay, art.Atlas.Pages);
     }
 
     /// <summary>

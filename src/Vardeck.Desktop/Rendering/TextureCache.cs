@@ -108,6 +108,9 @@ internal sealed unsafe class TextureCache : IDisposable
                 return gpu;
             }
 
+            // The GPU holds the picture now; the painted copy would only take memory.
+            texture.ReleaseImage();
+
             // Art is painted near the size it is shown at, so bilinear filtering is enough;
             // mipmaps would also bleed neighbours into each other on an atlas.
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);

@@ -31,6 +31,9 @@ public static class WindowHost
 
         // The scene is built before the window opens: it may not need the GPU until it is drawn.
         GameSetup setup = GameSetup.Create(options, OpenAudio, stderr);
+
+        // Paint the art on every core while the window opens; the first frame then only uploads it.
+        Task painting = Task.Run(() => Parallel.ForEach(setup.Textures, PaintAhead));
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -49,6 +52,7 @@ public static class WindowHost
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
                 using var renderer = new SceneRenderer(setup.Log);
+                painting.Wait();
                 return Loop(options, setup, renderer, stdout, stderr);
             }
             finally
@@ -61,6 +65,18 @@ public static class WindowHost
             (audio as IDisposable)?.Dispose();
             setup.Dispose();
             RaylibLog.Detach();
+        }
+    }
+
+    private static void PaintAhead(Vardeck.Engine.Rendering.Texture texture)
+    {
+        try
+        {
+            texture.GetImage();
+        }
+        catch (Exception)
+        {
+            // Painted again, and the fault logged, when the texture is first uploaded.
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class Texture
 {
     private static int s_nextId;
     private readonly Func<PixelImage> _painter;
+    private readonly object _paintLock = new();
     private PixelImage? _image;
 
     public Texture(string name, int width, int height, Func<PixelImage> painter)
@@ -27,8 +28,25 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>Paints the pixels (once) and returns them.</summary>
+    /// <summary>Paints the pixels (once, whichever thread asks first) and returns them.</summary>
     public PixelImage GetImage()
+    {
+        lock (_paintLock)
+        {
+            return PaintOnce();
+        }
+    }
+
+    /// <summary>Lets go of the painted pixels (once the host holds its own copy); they are painted again if asked for.</summary>
+    public void ReleaseImage()
+    {
+        lock (_paintLock)
+        {
+            _image = null;
+        }
+    }
+
+    private PixelImage PaintOnce()
     {
         if (_image is null)
         {
