@@ -47,6 +47,9 @@ public sealed class PreferenceStore
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
 
+    /// <summary>The keys held, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     /// <summary>Successful writes of the file so far.</summary>
     internal int WriteCount { get; private set; }
 

@@ -10,8 +10,17 @@ public sealed class Image : UIElement
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
-    /// <summary>0 to 1; how much of the image shows for a fill method other than none.</summary>
-    public float FillAmount { get; set; } = 1f;
+    private float _fillAmount = 1f;
+
+    /// <summary>
+    /// 0 to 1; how much of the image shows for a fill method other than none. Values outside are
+    /// clamped, so a gauge written past full reads exactly 1.
+    /// </summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Corner radius in canvas units of a flat rectangle.</summary>
     public float CornerRadius { get; set; }

@@ -7,8 +7,8 @@ using Vardeck.UI;
 namespace Vardeck.Autoplay;
 
 /// <summary>
-/// Buys a locked slot of the field once the gold is there: taps its sign, then the panel's unlock
-/// button. More slots hold more towers.
+/// Buys a locked slot once the field is full and the gold is there: taps its sign, then the panel's
+/// unlock button. While a slot stands empty the gold is better kept.
 /// </summary>
 public sealed class UnlockSlotGoal : IAutoplayGoal
 {
@@ -33,7 +33,7 @@ public sealed class UnlockSlotGoal : IAutoplayGoal
             }
         }
 
-        if (view.IsPaused)
+        if (view.IsPaused || HasEmptySlot(view))
         {
             return false;
         }
@@ -48,6 +48,19 @@ public sealed class UnlockSlotGoal : IAutoplayGoal
             }
 
             return Tap(view, script, view.ToScreen(slot.Transform.Position2D));
+        }
+
+        return false;
+    }
+
+    private static bool HasEmptySlot(AutoplayView view)
+    {
+        for (int i = 0; i < view.SlotCount; i++)
+        {
+            if (view.SlotAt(i) is { stateCurrent: SlotAB.SlotState.Empty } slot && slot.Owner.ActiveInHierarchy)
+            {
+                return true;
+            }
         }
 
         return false;

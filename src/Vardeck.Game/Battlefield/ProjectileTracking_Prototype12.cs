@@ -14,9 +14,6 @@ namespace Vardeck.Towers.Attack;
 /// </summary>
 public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
 {
-    public const string TotalDamageKey = "TotalDamage";
-    public const string CritDamageKey = "CritDamage";
-    public const string CritCountKey = "CritCount";
 
     /// <summary>Beyond this canvas x a critical number is moved back towards the middle.</summary>
     public const float ScreenEdge = 543.08f;
@@ -111,15 +108,15 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
         if (Engine.Random.Value < tower.CriticalChance)
         {
             float damage = tower.Damage * tower.CriticalMultiplier;
-            Statistics.Raise(prefs, CritCountKey);
-            Statistics.Raise(prefs, TotalDamageKey, (int)damage);
-            Statistics.Raise(prefs, CritDamageKey, (int)damage);
+            Statistics.Raise(prefs, StatKeys.CritCount);
+            Statistics.Raise(prefs, StatKeys.TotalDamage, (int)damage);
+            Statistics.Raise(prefs, StatKeys.CritDamage, (int)damage);
             enemy.health -= damage;
             ShowCritical(hit, (int)damage);
         }
         else
         {
-            Statistics.Raise(prefs, TotalDamageKey, (int)tower.Damage);
+            Statistics.Raise(prefs, StatKeys.TotalDamage, (int)tower.Damage);
             enemy.health -= tower.Damage;
             Vector3 offset = Vector3.Zero;
             if (enemy.textOffsets.Count > 0)

@@ -205,7 +205,7 @@ public sealed class TowerBody_Prototype9 : TowerBodyAB
         }
 
         prefs.SetInt(key, 1);
-        prefs.AddInt(PrefKeys.MaxTowerLevel, 1);
+        prefs.AddInt(StatKeys.MaxTowerLevel, 1);
         MysteryBoxAB.towersUnlocked.Add(new UnlockableTowers(Owner, true));
 
         UI_NewBuildingScreenAB? screen = UI_NewBuildingScreenAB.instance;

@@ -5,7 +5,6 @@ public static class PrefKeys
 {
     public const string Pause = "Pause";
     public const string Difficulty = "Difficulty";
-    public const string KillCount = "KillCount";
     public const string DefaultSettings = "DefaultSettings";
     public const string SfxVolume = "SFXVolume";
     public const string MusicVolume = "MusicVolume";
@@ -13,7 +12,6 @@ public static class PrefKeys
     public const string MusicMute = "MusicMute";
     public const string SkipTutorial = "SkipTutorial";
     public const string SkipDifficulty = "SkipDifficulty";
-    public const string MaxTowerLevel = "MaxTowerLevel";
 
     private static readonly string?[] s_towerLevels = new string?[64];
 

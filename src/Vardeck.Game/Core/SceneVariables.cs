@@ -81,11 +81,11 @@ public sealed class SceneVariables : Behaviour
         s_attackRestrictionFloatY = attackRestrictionFloatY;
         s_weaponsFalling = weaponsFalling;
         s_SceneColliders = sceneColliders;
-        s_KillCount = prefs.GetInt(PrefKeys.KillCount);
+        s_KillCount = prefs.GetInt(StatKeys.KillCount);
         s_RoutineObject = RoutineObject;
     }
 
-    protected override void OnApplicationQuit() => Engine.Prefs.SetInt(PrefKeys.KillCount, s_KillCount);
+    protected override void OnApplicationQuit() => Engine.Prefs.SetInt(StatKeys.KillCount, s_KillCount);
 
     /// <summary>Stores the difficulty (0 easy, 1 medium, 2 hard).</summary>
     public void SetIsEasyBool(int b)

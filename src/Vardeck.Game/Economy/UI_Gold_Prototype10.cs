@@ -6,8 +6,6 @@ namespace Vardeck.UI;
 /// <summary>The gold holder of the battle scene. It never refuses: callers check the balance first.</summary>
 public sealed class UI_Gold_Prototype10 : UI_GoldAB
 {
-    public const string GoldGainedKey = "Gold Gained";
-    public const string GoldSpentKey = "Gold Spent";
 
     protected override void Start()
     {
@@ -20,13 +18,13 @@ public sealed class UI_Gold_Prototype10 : UI_GoldAB
     public override void GainGold(int amount)
     {
         gold = unchecked(gold + amount);
-        Statistics.Raise(Engine.Prefs, GoldGainedKey, amount);
+        Statistics.Raise(Engine.Prefs, StatKeys.GoldGained, amount);
     }
 
     public override void SpendGold(int amount)
     {
         gold = unchecked(gold - amount);
-        Statistics.Raise(Engine.Prefs, GoldSpentKey, amount);
+        Statistics.Raise(Engine.Prefs, StatKeys.GoldSpent, amount);
     }
 
     public override void SetGold(int amount) => gold = amount;

@@ -9,10 +9,6 @@ namespace Vardeck.Enemy;
 /// <summary>One melee hit of an enemy on what it attacks: a tower, a crate, the gate or, for giants, another enemy.</summary>
 public static class EnemyStrike
 {
-    public const string DestroyedTowers = "Destroyed Towers";
-    public const string DestroyedCrates = "Destroyed Crates";
-    public const string DamageToGateBy = "DamageToGate By ";
-
     /// <summary>Lands one hit; returns true when the hit ends the attack (its target is finished).</summary>
     public static bool Hit(EnemyAB enemy, SceneObject target, EnemyStatsStyle stats, bool hitsEnemies)
     {
@@ -23,7 +19,7 @@ public static class EnemyStrike
             tower.health -= enemy.damage;
             if (tower.health <= 0)
             {
-                RaiseByName(enemy, DestroyedTowers, stats);
+                RaiseTowerDestroyed(enemy, stats);
                 tower.DestroyTower();
                 return tower.isDying;
             }
@@ -37,7 +33,7 @@ public static class EnemyStrike
             crate.health -= enemy.damage;
             if (crate.health <= 0)
             {
-                RaiseByName(enemy, DestroyedCrates, stats);
+                RaiseCrateDestroyed(enemy, stats);
                 crate.Death();
                 return true;
             }
@@ -51,7 +47,7 @@ public static class EnemyStrike
             gate.health -= enemy.gateDamage;
             if (stats != EnemyStatsStyle.None)
             {
-                Statistics.Raise(prefs, DamageToGateBy + enemy.Name, (int)enemy.gateDamage);
+                RaiseGateDamage(enemy);
             }
 
             if (gate.health <= 0)
@@ -75,8 +71,19 @@ public static class EnemyStrike
         return false;
     }
 
-    /// <summary>Raises a counter and its per-enemy twin ("... By " + name, or "... By" + name).</summary>
-    public static void RaiseByName(EnemyAB enemy, string counter, EnemyStatsStyle stats)
+    /// <summary>A tower brought down: the counter and its per-enemy twin in the enemy's style.</summary>
+    public static void RaiseTowerDestroyed(EnemyAB enemy, EnemyStatsStyle stats) =>
+        RaiseByName(enemy, StatKeys.DestroyedTowers, stats, StatKeys.TowersDestroyedBy, StatKeys.TowersDestroyedByRanged);
+
+    /// <summary>A crate broken: the counter and its per-enemy twin in the enemy's style.</summary>
+    public static void RaiseCrateDestroyed(EnemyAB enemy, EnemyStatsStyle stats) =>
+        RaiseByName(enemy, StatKeys.DestroyedCrates, stats, StatKeys.CratesDestroyedBy, StatKeys.CratesDestroyedByRanged);
+
+    /// <summary>The gate hit: its damage, whole units, under the enemy's name.</summary>
+    public static void RaiseGateDamage(EnemyAB enemy) =>
+        Statistics.Raise(enemy.Engine.Prefs, StatKeys.GateDamageBy.For(enemy.Name), (int)enemy.gateDamage);
+
+    private static void RaiseByName(EnemyAB enemy, string counter, EnemyStatsStyle stats, StatKeyFamily spaced, StatKeyFamily joined)
     {
         if (stats == EnemyStatsStyle.None)
         {
@@ -85,6 +92,6 @@ public static class EnemyStrike
 
         var prefs = enemy.Engine.Prefs;
         Statistics.Raise(prefs, counter);
-        Statistics.Raise(prefs, counter + (stats == EnemyStatsStyle.Spaced ? " By " : " By") + enemy.Name);
+        Statistics.Raise(prefs, (stats == EnemyStatsStyle.Spaced ? spaced : joined).For(enemy.Name));
     }
 }

@@ -11,8 +11,6 @@ namespace Vardeck.UI;
 /// </summary>
 public sealed class Star_Prototype16 : StarAB
 {
-    public const string StarGainedKey = "StarGained";
-    public const string StarComboKey = "StarCombo";
 
     public GateAB? gate;
     public List<Image> starsUI = new();
@@ -47,15 +45,15 @@ public sealed class Star_Prototype16 : StarAB
     public override void GainStar()
     {
         starCount++;
-        Statistics.Raise(Engine.Prefs, StarGainedKey);
+        Statistics.Raise(Engine.Prefs, StatKeys.StarGained);
         comboCount++;
-        Statistics.Raise(Engine.Prefs, StarComboKey);
+        Statistics.Raise(Engine.Prefs, StatKeys.StarCombo);
     }
 
     public override void LostCombo()
     {
         comboCount = 0;
-        Engine.Prefs.SetInt(StarComboKey, 0);
+        Engine.Prefs.SetInt(StatKeys.StarCombo, 0);
     }
 
     public override void Reset()

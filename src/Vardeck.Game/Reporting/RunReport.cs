@@ -33,6 +33,9 @@ public sealed class RunReport
 
     public int? Stars { get; set; }
 
+    /// <summary>Every statistic counter under its key, in a stable order.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>>? Stats { get; set; }
+
     public long Frames { get; set; }
 
     public double SimulatedSeconds { get; set; }

@@ -47,6 +47,7 @@ public static class RunReportJson
             json.WriteNumber("simulatedSeconds", Math.Round(report.SimulatedSeconds, 3));
             json.WriteNumber("wallSeconds", Math.Round(report.WallSeconds, 3));
             json.WriteNumber("log", report.Log);
+            WriteStats(json, report.Stats);
             json.WriteEndObject();
         }
 
@@ -64,6 +65,23 @@ public static class RunReportJson
         }
 
         File.WriteAllText(full, ToJson(report));
+    }
+
+    private static void WriteStats(Utf8JsonWriter json, IReadOnlyList<KeyValuePair<string, int>>? stats)
+    {
+        if (stats is null)
+        {
+            json.WriteNull("stats");
+            return;
+        }
+
+        json.WriteStartObject("stats");
+        foreach (KeyValuePair<string, int> stat in stats)
+        {
+            json.WriteNumber(stat.Key, stat.Value);
+        }
+
+        json.WriteEndObject();
     }
 
     private static void WriteString(Utf8JsonWriter json, string key, string? value)

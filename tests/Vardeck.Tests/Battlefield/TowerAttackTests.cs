@@ -75,7 +75,7 @@ public sealed class TowerAttackTests
 
         fx.Seconds(0.4f);
         Assert.False(shot.Owner.ActiveInHierarchy);
-        Assert.Equal(0, fx.Prefs.GetInt(ProjectileTracking_Prototype12.TotalDamageKey));
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.TotalDamage));
     }
 
     [Fact]
@@ -95,10 +95,10 @@ public sealed class TowerAttackTests
             shot.InflictDamage(BattleFixture.HitOf(enemy));
         }
 
-        int crits = fx.Prefs.GetInt(ProjectileTracking_Prototype12.CritCountKey);
+        int crits = fx.Prefs.GetInt(StatKeys.CritCount);
         Assert.InRange(crits, 25, 80);
-        Assert.Equal((10 * (hits - crits)) + (40 * crits), fx.Prefs.GetInt(ProjectileTracking_Prototype12.TotalDamageKey));
-        Assert.Equal(40 * crits, fx.Prefs.GetInt(ProjectileTracking_Prototype12.CritDamageKey));
+        Assert.Equal((10 * (hits - crits)) + (40 * crits), fx.Prefs.GetInt(StatKeys.TotalDamage));
+        Assert.Equal(40 * crits, fx.Prefs.GetInt(StatKeys.CritDamage));
         Assert.Equal(1e6f - ((10 * (hits - crits)) + (40 * crits)), enemy.health);
     }
 

@@ -42,7 +42,7 @@ public sealed class TowerBodyTests
 
         Assert.True(SceneVariables.s_RuneAcheivementObtained);
         Assert.Equal(1, fx.Prefs.GetInt(PrefKeys.TowerLevel(6)));
-        Assert.Equal(1, fx.Prefs.GetInt(PrefKeys.MaxTowerLevel));
+        Assert.Equal(1, fx.Prefs.GetInt(StatKeys.MaxTowerLevel));
         Assert.Same(first.Owner, MysteryBoxAB.towersUnlocked[^1].tower);
         var screen = (UI_NewBuildingScreen_Prototype23)UI_NewBuildingScreenAB.instance!;
         Assert.Equal(System.Numerics.Vector3.Zero, screen.Transform.LocalPosition);
@@ -70,7 +70,7 @@ public sealed class TowerBodyTests
         fx.PlaceTower(6, "Slot B2");
         Assert.False(SceneVariables.s_RuneAcheivementObtained);
         Assert.False(fx.Paused);
-        Assert.Equal(1, fx.Prefs.GetInt(PrefKeys.MaxTowerLevel));
+        Assert.Equal(1, fx.Prefs.GetInt(StatKeys.MaxTowerLevel));
     }
 
     [Fact]

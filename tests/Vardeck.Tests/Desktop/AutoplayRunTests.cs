@@ -20,6 +20,10 @@ public sealed class AutoplayRunTests
         JsonElement root = report.RootElement;
         Assert.Equal(("won", "easy", 1), (root.GetProperty("result").GetString(), root.GetProperty("difficulty").GetString(), root.GetProperty("level").GetInt32()));
         Assert.True(root.GetProperty("gold").GetInt32() > 0, "kills pay gold");
+        Assert.True(root.GetProperty("stars").GetInt32() >= 1, "an untouched gate fills the first star");
+        JsonElement stats = root.GetProperty("stats");
+        Assert.True(stats.GetProperty("TotalDamage").GetInt32() > 0);
+        Assert.Equal(root.GetProperty("gold").GetInt32() + stats.GetProperty("Gold Spent").GetInt32(), stats.GetProperty("Gold Gained").GetInt32());
         Assert.True(root.GetProperty("kills").GetInt32() > 0);
         Assert.Equal(0, root.GetProperty("enemiesAlive").GetInt32());
         Assert.Equal(0, root.GetProperty("log").GetInt32());

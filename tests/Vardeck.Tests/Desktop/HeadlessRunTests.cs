@@ -40,7 +40,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(
             [
                 "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
-                "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log",
+                "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
             ],
             keys);
     }

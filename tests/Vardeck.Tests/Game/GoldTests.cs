@@ -1,5 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.IAP;
 using Vardeck.Tests.Support;
 using Vardeck.UI;
@@ -40,9 +41,9 @@ public sealed class GoldTests
 
             Assert.Equal(-20, gold.gold);
             Assert.Equal("-20", label.Text);
-            Assert.Equal(30, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey));
-            Assert.Equal(50, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldSpentKey));
-            Assert.True(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldGainedKey));
+            Assert.Equal(30, fx.Prefs.GetInt(StatKeys.GoldGained));
+            Assert.Equal(50, fx.Prefs.GetInt(StatKeys.GoldSpent));
+            Assert.True(fx.Prefs.HasKey(StatKeys.GoldGained));
         }
     }
 
@@ -54,8 +55,8 @@ public sealed class GoldTests
         {
             gold.SetGold(500);
             Assert.Equal(500, gold.gold);
-            Assert.False(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldGainedKey));
-            Assert.False(fx.Prefs.HasKey(UI_Gold_Prototype10.GoldSpentKey));
+            Assert.False(fx.Prefs.HasKey(StatKeys.GoldGained));
+            Assert.False(fx.Prefs.HasKey(StatKeys.GoldSpent));
         }
     }
 
@@ -72,7 +73,7 @@ public sealed class GoldTests
 
             gold.GetComponent<IAP_GainGold>()!.PurchaseGold(1000);
             Assert.Equal(1000, gold.gold);
-            Assert.Equal(1000, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey));
+            Assert.Equal(1000, fx.Prefs.GetInt(StatKeys.GoldGained));
         }
     }
 }

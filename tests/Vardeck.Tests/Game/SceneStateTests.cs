@@ -33,12 +33,12 @@ public sealed class SceneStateTests
     public void The_kill_count_is_loaded_on_creation_and_stored_at_quit()
     {
         using var fx = new GameFixture();
-        fx.Prefs.SetInt(PrefKeys.KillCount, 41);
+        fx.Prefs.SetInt(StatKeys.KillCount, 41);
         fx.Build("vars", o => o.AddComponent<SceneVariables>());
         Assert.Equal(41, SceneVariables.s_KillCount);
         SceneVariables.s_KillCount++;
         fx.Game.Shutdown();
-        Assert.Equal(42, fx.Prefs.GetInt(PrefKeys.KillCount));
+        Assert.Equal(42, fx.Prefs.GetInt(StatKeys.KillCount));
     }
 
     [Fact]

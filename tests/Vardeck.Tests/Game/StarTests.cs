@@ -2,6 +2,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Extra;
 using Vardeck.Gate;
+using Vardeck.Global;
 using Vardeck.Tests.Support;
 using Vardeck.UI;
 using Vardeck.Waves;
@@ -88,11 +89,11 @@ public sealed class StarTests
         {
             StarAB.starCount = 4;
             StarAB.comboCount = 4;
-            fx.Prefs.SetInt(Star_Prototype16.StarComboKey, 4);
+            fx.Prefs.SetInt(StatKeys.StarCombo, 4);
             gate.hasTakenDamage = true;
             fx.Frames(1);
             Assert.Equal(0, StarAB.comboCount);
-            Assert.Equal(0, fx.Prefs.GetInt(Star_Prototype16.StarComboKey));
+            Assert.Equal(0, fx.Prefs.GetInt(StatKeys.StarCombo));
             Assert.Equal(4, StarAB.starCount);
         }
     }
@@ -109,7 +110,7 @@ public sealed class StarTests
             fx.Frames(2);
             Assert.Equal(1, StarAB.starCount);
             Assert.Equal(1, StarAB.comboCount);
-            Assert.Equal(1, fx.Prefs.GetInt(Star_Prototype16.StarGainedKey));
+            Assert.Equal(1, fx.Prefs.GetInt(StatKeys.StarGained));
             Assert.Equal(1, star.starTracker);
             Assert.Same(star.starsUI[1], star.starCurrent);
             Assert.Equal(0.3f, star.starsUI[1].FillAmount, 4);

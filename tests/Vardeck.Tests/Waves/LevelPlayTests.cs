@@ -108,6 +108,40 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void A_first_level_with_the_gate_untouched_gives_a_star_that_the_top_bar_shows_and_the_completion_screen_replays()
+    {
+        using var fx = Start(0, 1);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        Slay(fx, () => screen.ActiveSelf, 120);
+        fx.Frames(1);
+
+        Assert.Equal((1, 1), (StarAB.starCount, StarAB.comboCount));
+        Assert.Equal((1, 1), (fx.Prefs.GetInt(StatKeys.StarGained), fx.Prefs.GetInt(StatKeys.StarCombo)));
+        SceneObject bar = fx.Context.TopBar!;
+        Assert.Equal("1", bar.FindDescendant("Star Count")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("1", bar.FindDescendant("Combo")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(1f, fx.Context.StarImages[0].FillAmount);
+
+        // The replay fills the won star in a second and pulses it; the next one stays as the battle left it.
+        UI_LevelCompletionStars replay = screen.GetComponent<UI_LevelCompletionStars>()!;
+        Assert.True(replay.starFills[0].FillAmount < 0.1f);
+        fx.Seconds(1.05f);
+        Assert.Equal(1f, replay.starFills[0].FillAmount);
+        Assert.True(replay.starHighlights[0].Owner.ActiveSelf);
+        fx.Seconds(2.5f);
+        Assert.Equal(fx.Context.StarImages[1].FillAmount, replay.starFills[1].FillAmount, 4);
+        Assert.False(replay.starHighlights[1].Owner.ActiveSelf);
+
+        // Every kill paid before the star came, and every coin of the balance was counted.
+        RunReport report = RunReportBuilder.Build(fx.Engine, 0);
+        Assert.Equal(1, report.Stars);
+        Assert.True(report.Gold > 0);
+        Dictionary<string, int> stats = new(report.Stats!);
+        Assert.Equal(report.Gold, stats[StatKeys.GoldGained]);
+        Assert.Equal(report.Kills, stats[StatKeys.KillCount]);
+    }
+
+    [Fact]
     public void After_the_last_level_the_next_level_button_rolls_the_credits_and_play_again_starts_the_difficulty_over()
     {
         using var fx = Start(0, 1);

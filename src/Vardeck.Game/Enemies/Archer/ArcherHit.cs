@@ -25,7 +25,7 @@ public readonly record struct ArcherHit(AudioEmitter? Wood, AudioEmitter? Stone,
 
             if (tower.health <= 0)
             {
-                EnemyStrike.RaiseByName(enemy, EnemyStrike.DestroyedTowers, EnemyStatsStyle.Joined);
+                EnemyStrike.RaiseTowerDestroyed(enemy, EnemyStatsStyle.Joined);
                 tower.DestroyTower();
                 return tower.isDying;
             }
@@ -38,7 +38,7 @@ public readonly record struct ArcherHit(AudioEmitter? Wood, AudioEmitter? Stone,
         {
             if (crate.health <= 0)
             {
-                EnemyStrike.RaiseByName(enemy, EnemyStrike.DestroyedCrates, EnemyStatsStyle.Joined);
+                EnemyStrike.RaiseCrateDestroyed(enemy, EnemyStatsStyle.Joined);
                 crate.Death();
                 return true;
             }
@@ -49,7 +49,7 @@ public readonly record struct ArcherHit(AudioEmitter? Wood, AudioEmitter? Stone,
         GateAB? gate = target.GetComponentInParent<GateAB>();
         if (gate is not null)
         {
-            Statistics.Raise(enemy.Engine.Prefs, EnemyStrike.DamageToGateBy + enemy.Name, (int)enemy.gateDamage);
+            EnemyStrike.RaiseGateDamage(enemy);
             if (gate.health <= 0)
             {
                 gate.DeathSequence();

@@ -9,7 +9,8 @@ using Color = Vardeck.Engine.Rendering.Color;
 namespace Vardeck.Scenes;
 
 /// <summary>
-/// The top bar: the gold holder and its balance, the star gauge's images, the level number, the
+/// The top bar: the gold holder and its balance, the star gauge's images with the star count and
+/// the combo under them, the level number, the
 /// wave counter and the countdown (a ring that empties, green between waves and red while one is
 /// sent, round the seconds left). It reads the coordinator, so it comes after the waves section.
 /// </summary>
@@ -49,7 +50,7 @@ public sealed class HudSection : IBattleSection
 
     private static void BuildStars(BattleContext context, SceneObject top)
     {
-        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(-96, 0));
+        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(-96, 18));
         for (int i = 0; i < StarCount; i++)
         {
             var at = new Vector2((i - ((StarCount - 1) * 0.5f)) * (StarSize + 6), 0);
@@ -60,6 +61,10 @@ public sealed class HudSection : IBattleSection
             context.StarImages.Add(fill);
         }
 
+        // Under the row: the stars gained in this game and the combo that a gate hit breaks.
+        Counter(context, stars, "Star Count", "STARS", -96).AddComponent<Extra_StarReader>();
+        Counter(context, stars, "Combo", "COMBO", 78).AddComponent<Extra_ComboReader>();
+
         Star_Prototype16 gauge = stars.AddComponent<Star_Prototype16>();
         gauge.gate = context.Gate;
         gauge.starsUI.AddRange(context.StarImages);
@@ -68,6 +73,17 @@ public sealed class HudSection : IBattleSection
         {
             controller.star = gauge;
         }
+    }
+
+    /// <summary>A caption and, right of it, a number; returns the number's object.</summary>
+    private static SceneObject Counter(BattleContext context, SceneObject parent, string name, string caption, float x)
+    {
+        SceneObject block = UiKit.Element(context, name, parent, new Vector2(x, -62));
+        TextLabel label = UiKit.Label(context, "Caption", block, caption, new Vector2(-60, 0), 28, 120, UiKit.Cream);
+        label.Alignment = TextAlign.Right;
+        TextLabel number = UiKit.Label(context, "Number", block, "0", new Vector2(50, 0), 34, 80, Color.White, outline: 4);
+        number.Alignment = TextAlign.Left;
+        return number.Owner;
     }
 
     private static void BuildLevel(BattleContext context, SceneObject top)
