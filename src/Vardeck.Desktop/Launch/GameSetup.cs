@@ -68,7 +68,8 @@ public sealed class GameSetup : IDisposable
             Log = log,
             Preferences = CreatePreferences(options, dataDirectory, log),
             AudioBackend = audio(log),
-            Platform = new PlatformServices { DataDirectory = dataDirectory },
+            // No store on the desktop: the game's own dialog answers purchases, and nothing is charged.
+            Platform = new PlatformServices { DataDirectory = dataDirectory, InAppPurchase = new LocalPurchaseService() },
         });
         GameArt art = GameScenes.Register(engine, content, battle);
         engine.LoadSceneNow(GameScenes.First);

@@ -15,6 +15,8 @@ public sealed class GameContent
 
     public DispenserContent Dispenser { get; init; } = new();
 
+    public StoreContent Store { get; init; } = new();
+
     public FieldSizeContent FieldSizes { get; init; } = new();
 
     public WaveContent Waves { get; init; } = new();
@@ -43,6 +45,7 @@ public sealed class GameContent
             Crates = CrateContent.Load(files),
             SlotField = slots,
             Dispenser = DispenserContent.Load(files),
+            Store = StoreContent.Load(files),
             FieldSizes = sizes,
             Waves = waves,
             Levels = levels,

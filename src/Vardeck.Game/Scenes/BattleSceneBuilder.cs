@@ -31,6 +31,7 @@ public static class BattleSceneBuilder
         new PanelsSection(),
         new NewBuildingSection(),
         new LockPanelsSection(),
+        new GoldPackSection(),
         new PopUpSection(),
         new StartupSection(),
     ];

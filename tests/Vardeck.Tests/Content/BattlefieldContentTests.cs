@@ -25,6 +25,8 @@ public sealed class BattlefieldContentTests
         { SlotFieldContent.FileName, "slots[25].lock.incrementalValue", "-100", "slots[25] (Slot F1)", "lock.incrementalValue" },
         { CrateContent.FileName, "mysteryBox.maxLottery", "-1", "mysteryBox", "maxLottery" },
         { DispenserContent.FileName, "numberOfTaps", "1", "dispenser", "numberOfTaps" },
+        { StoreContent.FileName, "goldPack.amount", "0", "goldPack", "amount" },
+        { StoreContent.FileName, "goldPack", "null", "goldPack", "goldPack" },
         { FieldSizeContent.FileName, "sizes[0].lanes[1]", "9", "sizes[0] (small)", "lanes[1]" },
         { FieldSizeContent.FileName, "sizes[1].attackLine", "-8", "sizes[1] (medium)", "attackLine" },
         { FieldSizeContent.FileName, "sizes[2].name", "\"small\"", "sizes[2] (small)", "name" },

@@ -5,6 +5,7 @@ using Vardeck.Crates;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
+using Vardeck.Engine.Platform;
 using Vardeck.Enemy;
 using Vardeck.Global;
 using Vardeck.Scenes;
@@ -32,6 +33,7 @@ public sealed class BattleFixture : IDisposable
         Game = new GameFixture(seed);
         content ??= RealContent;
         Setup = setup ?? new BattleSetup();
+        Engine.Platform.InAppPurchase = Purchases;
         VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
         Frames(1);
@@ -58,6 +60,9 @@ public sealed class BattleFixture : IDisposable
     public Scene Scene => Game.Scene;
 
     public BattleContext Context { get; private set; } = null!;
+
+    /// <summary>The purchase service both hosts install: requests wait for the scene's dialog.</summary>
+    public LocalPurchaseService Purchases { get; } = new();
 
     public UI_TapButton_Prototype7 Dispenser => Context.Dispenser!;
 
