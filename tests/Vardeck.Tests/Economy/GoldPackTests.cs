@@ -2,6 +2,7 @@ using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Platform;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.IAP;
 using Vardeck.Scenes;
 using Vardeck.Tests.Support;
@@ -51,7 +52,7 @@ public sealed class GoldPackTests
         GoldPackContent pack = fx.Context.Content.Store.GoldPack!;
         UI_GoldAB gold = UI_GoldAB.instance!;
         int before = gold.gold;
-        int gainedBefore = fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey);
+        int gainedBefore = fx.Prefs.GetInt(StatKeys.GoldGained);
         UI_PurchaseDialog dialog = Dialog(fx);
 
         fx.Click(BuyGold(fx));
@@ -65,7 +66,7 @@ public sealed class GoldPackTests
         fx.Click(ButtonIn(dialog.panel, answer));
         int credit = credited ? pack.Amount : 0;
         Assert.Equal(before + credit, gold.gold);
-        Assert.Equal(gainedBefore + credit, fx.Prefs.GetInt(UI_Gold_Prototype10.GoldGainedKey));
+        Assert.Equal(gainedBefore + credit, fx.Prefs.GetInt(StatKeys.GoldGained));
         Assert.False(dialog.panel.ActiveSelf);
         Assert.False(dialog.overlay.ActiveSelf);
         Assert.Null(fx.Purchases.PendingProduct);
