@@ -62,6 +62,9 @@ public sealed class GoldPackSection : IBattleSection
         UiKit.Anchor(button.Owner, new Vector2(1f, 0.5f), new Vector2(-200, -10));
         Vector2 corner = new((-s_buttonSize.X * 0.5f) + 14, (s_buttonSize.Y * 0.5f) - 10);
         UiKit.Picture(context, "Coin", button.Owner, corner, new Vector2(64, 64), context.Art[HudArt.Coin]);
+
+        // Gone with the dispenser while a won level's screen shows.
+        context.CompletionScreen?.GetComponent<UI_LevelCompletion>()?.uI_objects.Add(button.Owner);
     }
 
     private static void BuildDialog(BattleContext context, GoldPackContent pack)

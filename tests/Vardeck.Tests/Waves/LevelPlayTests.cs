@@ -89,6 +89,8 @@ public sealed class LevelPlayTests
         Assert.True(fx.Paused);
         Assert.Equal(1f, fx.Engine.Clock.TimeScale);
         Assert.False(fx.Dispenser.Owner.ActiveSelf);
+        SceneObject buyGold = fx.Context.BottomBar!.FindDescendant(GoldPackSection.BuyGoldName)!;
+        Assert.False(buyGold.ActiveSelf);
         Button next = NextButton(fx);
         Assert.True(next.Interactable);
         RunReport report = RunReportBuilder.Build(fx.Engine, 0);
@@ -100,6 +102,7 @@ public sealed class LevelPlayTests
         Assert.False(screen.ActiveSelf);
         Assert.False(fx.Paused);
         Assert.True(fx.Dispenser.Owner.ActiveSelf);
+        Assert.True(buyGold.ActiveSelf);
         Assert.False(fx.Context.Shower!.BottomBlock!.ActiveSelf);
         WaveControllerAB active = fx.Context.Coordinator!.Active!;
         Assert.Equal((2, 0), (active.CurrentLevel, active.CurrentWave));
@@ -131,6 +134,12 @@ public sealed class LevelPlayTests
         fx.Seconds(2.5f);
         Assert.Equal(fx.Context.StarImages[1].FillAmount, replay.starFills[1].FillAmount, 4);
         Assert.False(replay.starHighlights[1].Owner.ActiveSelf);
+
+        // The card names the difficulty and the run score worked out as it showed.
+        SceneObject score = screen.FindDescendant("Score")!;
+        Assert.Equal("Easy", score.FindChild("Difficulty")!.GetComponent<TextLabel>()!.Text);
+        Assert.True(SceneVariables.s_CurrentScore > 10000 / 2);
+        Assert.Equal(SceneVariables.s_CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture), score.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
 
         // Every kill paid before the star came, and every coin of the balance was counted.
         RunReport report = RunReportBuilder.Build(fx.Engine, 0);

@@ -3,7 +3,9 @@ using Vardeck.Art;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.Analysis;
 using Vardeck.Extra;
+using Vardeck.LeaderBoard;
 using Vardeck.Physics;
 using Vardeck.UI;
 using Vardeck.Waves;
@@ -13,9 +15,9 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// What a won level shows: the completion screen ("LEVEL n COMPLETE!", the replay of the battle's
-/// stars and the next-level button that asks the coordinator for the next level), the victory
-/// shower of the level's weapons behind it, and the credits that the coordinator rolls after the
-/// last level. Hidden until then.
+/// stars, the difficulty and the run score, and the next-level button that asks the coordinator
+/// for the next level), the victory shower of the level's weapons behind it, and the credits that
+/// the coordinator rolls after the last level. Hidden until then.
 /// </summary>
 public sealed class CompletionSection : IBattleSection
 {
@@ -65,6 +67,8 @@ public sealed class CompletionSection : IBattleSection
 
         replay.fillValue.AddRange(context.StarImages);
 
+        BuildScore(context, c);
+
         WaveControllerAB? coordinator = context.Coordinator;
         Extra_PauseExtension? pause = context.PauseExtension;
         Button next = UiKit.Button(
@@ -101,6 +105,23 @@ public sealed class CompletionSection : IBattleSection
 
         root.SetActive(false);
         context.CompletionScreen = root;
+    }
+
+    /// <summary>The difficulty and the run score, worked out as the screen shows.</summary>
+    private static void BuildScore(BattleContext context, SceneObject card)
+    {
+        SceneObject row = UiKit.Element(context, "Score", card, new Vector2(0, -112));
+        LeaderBoard_MasterScript score = row.AddComponent<LeaderBoard_MasterScript>();
+        score.m_gold = context.Gold;
+        score.waveController = context.Coordinator;
+
+        TextLabel difficulty = UiKit.Label(context, "Difficulty", row, string.Empty, new Vector2(-200, 0), 44, 320, Color.FromHex("#B57F12"));
+        difficulty.Owner.AddComponent<Analysis_Difficulty>();
+        TextLabel caption = UiKit.Label(context, "Caption", row, "SCORE", new Vector2(40, 0), 40, 200);
+        caption.Alignment = TextAlign.Right;
+        TextLabel number = UiKit.Label(context, "Number", row, "0", new Vector2(305, 0), 48, 300, Color.FromHex("#F2B630"), outline: 5);
+        number.Alignment = TextAlign.Left;
+        number.Owner.AddComponent<Extra_ScoreReader>();
     }
 
     /// <summary>The weapons of the level's dead rain from the top of the view onto a floor low on the screen; both follow the camera.</summary>
