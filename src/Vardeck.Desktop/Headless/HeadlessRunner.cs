@@ -22,7 +22,7 @@ public static class HeadlessRunner
     {
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Autoplay, options.LevelsToPlay);
+        (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Autoplay, options.LevelsToPlay, options.StopsAtResult);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         string summary = string.Create(
@@ -34,12 +34,12 @@ public static class HeadlessRunner
     }
 
     /// <summary>
-    /// Runs frames (the built-in player, if any, setting the pointer before each) until the run has
-    /// its result or the frames are spent; returns the wall-clock seconds and the frames run.
+    /// Runs frames (the built-in player, if any, setting the pointer before each) until the frames
+    /// are spent or, when asked, the run has its result; returns the wall-clock seconds and the frames run.
     /// </summary>
-    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, AutoPlayer? autoplay = null, int levelsToPlay = 1)
+    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, AutoPlayer? autoplay = null, int levelsToPlay = 1, bool stopAtResult = true)
     {
-        var outcome = new RunOutcome(engine, autoplay is null ? 1 : levelsToPlay);
+        RunOutcome? outcome = stopAtResult ? new RunOutcome(engine, autoplay is null ? 1 : levelsToPlay) : null;
         long start = Stopwatch.GetTimestamp();
         long frames = 0;
         while (frames < maxFrames)
@@ -47,7 +47,7 @@ public static class HeadlessRunner
             autoplay?.BeforeFrame();
             engine.RunFrame(FrameSeconds);
             frames++;
-            if (outcome.IsFinished())
+            if (outcome is not null && outcome.IsFinished())
             {
                 break;
             }

@@ -3,7 +3,7 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>What the command line asked for. Unset values are null and take their defaults where they are used.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>Simulated seconds a headless run lasts at most when none are given; it stops at its result before that.</summary>
+    /// <summary>Simulated seconds a headless run lasts when none are given (a level played stops at its result before that).</summary>
     public const double DefaultSeconds = 3600;
 
     public bool ShowHelp { get; init; }
@@ -20,7 +20,7 @@ public sealed record LaunchOptions
     /// <summary>Where preferences, saves and the log live; the per-user folder when null.</summary>
     public string? DataDirectory { get; init; }
 
-    /// <summary>Headless runs: simulated seconds to run at most (the run stops at its result).</summary>
+    /// <summary>Headless runs: simulated seconds to run at most (a level played stops at its result).</summary>
     public double? Seconds { get; init; }
 
     /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
@@ -47,4 +47,10 @@ public sealed record LaunchOptions
     public double SimulatedSeconds => Seconds ?? DefaultSeconds;
 
     public int LevelsToPlay => Levels ?? 1;
+
+    /// <summary>
+    /// A headless run stops at its result when it plays a level (one named by difficulty or level,
+    /// or the built-in player's); a plain run lasts its seconds whatever happens on the field.
+    /// </summary>
+    public bool StopsAtResult => Autoplay || Difficulty is not null || Level is not null;
 }

@@ -24,6 +24,25 @@ public sealed class HeadlessRunTests
         Assert.True(File.Exists(Path.Combine(temp.Path, "data-a", "vardeck.log")), "the log lives in the data folder");
     }
 
+    [Theory]
+    [InlineData(false, 3600)]
+    [InlineData(true, 3547)]
+    public void A_plain_run_lasts_its_seconds_and_a_level_played_stops_when_the_gate_falls(bool namesLevel, long frames)
+    {
+        using var temp = new TempFolder();
+        string report = temp.File("report.json");
+        string[] level = namesLevel ? ["--difficulty", "easy", "--level", "1"] : [];
+        ProcessResult run = VardeckProcess.Run(
+            temp.Path,
+            Timeout,
+            ["--headless", "--seconds", "60", "--seed", "7", "--report", report, "--data-dir", temp.File("data"), .. level]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        // Nobody plays, so the gate falls just before the minute is up.
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(("lost", frames), (json.RootElement.GetProperty("result").GetString(), json.RootElement.GetProperty("frames").GetInt64()));
+    }
+
     [Fact]
     public void The_report_keeps_its_keys_in_a_fixed_order()
     {
