@@ -233,6 +233,13 @@ public sealed class SceneObject
         {
             (Volumes ??= new List<Physics.TriggerVolume>()).Add(volume);
         }
+        else if (component is Physics.ITriggerListener && Volumes is not null)
+        {
+            for (int i = 0; i < Volumes.Count; i++)
+            {
+                Volumes[i].World?.ListenersChanged(Volumes[i]);
+            }
+        }
 
         if (_activeInHierarchy && component is Behaviour behaviour)
         {
@@ -242,14 +249,15 @@ public sealed class SceneObject
 
     internal void OnWorldChanged()
     {
-        if (Volumes is null || Scene is null)
+        List<Physics.TriggerVolume>? volumes = Volumes;
+        if (volumes is null)
         {
             return;
         }
 
-        foreach (Physics.TriggerVolume v in Volumes)
+        for (int i = 0; i < volumes.Count; i++)
         {
-            v.OnTransformChanged();
+            volumes[i].OnTransformChanged();
         }
     }
 

@@ -26,6 +26,9 @@ internal struct BroadBox
     /// <summary>Unique to one registration of one volume (0 for a free slot), so a volume switched off and on starts fresh contacts.</summary>
     public int Registration;
 
+    /// <summary>A dispatch found no listener for stays on the volume's object, and it gained none since.</summary>
+    public bool NoStayListeners;
+
     /// <summary>For a circle (not a box), its exact centre and radius, so most pairs need nothing else.</summary>
     public bool IsCircle;
     public float CenterX;

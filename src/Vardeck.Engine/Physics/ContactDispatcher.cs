@@ -12,7 +12,7 @@ internal static class ContactDispatcher
 {
     private static readonly ConcurrentDictionary<Type, bool> s_wantsStay = new();
 
-    public static void Dispatch(ContactTracker contacts, ILog log)
+    public static void Dispatch(PhysicsWorld world, ContactTracker contacts, ILog log)
     {
         for (int i = 0; i < contacts.ExitCount; i++)
         {
@@ -32,16 +32,33 @@ internal static class ContactDispatcher
         for (int i = 0; i < contacts.StayCount; i++)
         {
             ref readonly ContactPair c = ref contacts.StayAt(i);
-            if (StayListenersOf(c.A) > 0)
+            if (WantsStay(world, c.A, c.SlotA, c.RegistrationA))
             {
                 Deliver(c.A, c.B, log, TriggerEvent.Stay);
             }
 
-            if (StayListenersOf(c.B) > 0)
+            if (WantsStay(world, c.B, c.SlotB, c.RegistrationB))
             {
                 Deliver(c.B, c.A, log, TriggerEvent.Stay);
             }
         }
+    }
+
+    /// <summary>Asks the volume only while its world cannot rule stays out, and tells the world when it has none.</summary>
+    private static bool WantsStay(PhysicsWorld world, TriggerVolume volume, int slot, int registration)
+    {
+        if (!world.MayWantStay(slot, registration))
+        {
+            return false;
+        }
+
+        if (StayListenersOf(volume) > 0)
+        {
+            return true;
+        }
+
+        world.NoteNoStayListeners(slot, registration);
+        return false;
     }
 
     /// <summary>

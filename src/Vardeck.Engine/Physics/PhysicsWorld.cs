@@ -140,6 +140,8 @@ public sealed class PhysicsWorld
             FatMaxY = float.NegativeInfinity,
         };
         volume.Slot = slot;
+        volume.World = this;
+        volume.MovePending = false;
         _liveCount++;
         UpdateProxy(slot, ref _proxies[slot]);
     }
@@ -159,6 +161,8 @@ public sealed class PhysicsWorld
         // A free slot matches no candidate: its pairs end at the next step.
         _boxes[slot] = default;
         volume.Slot = -1;
+        volume.World = null;
+        volume.MovePending = false;
         _liveCount--;
         if (_freeProxyCount == _freeProxies.Length)
         {
@@ -175,18 +179,12 @@ public sealed class PhysicsWorld
     internal void MarkMoved(TriggerVolume volume)
     {
         int slot = volume.Slot;
-        if (slot < 0)
+        if (slot < 0 || volume.MovePending)
         {
             return;
         }
 
-        ref Proxy p = ref _proxies[slot];
-        if (p.Moved)
-        {
-            return;
-        }
-
-        p.Moved = true;
+        volume.MovePending = true;
         if (_movedCount == _moved.Length)
         {
             Array.Resize(ref _moved, _movedCount * 2);
@@ -202,9 +200,10 @@ public sealed class PhysicsWorld
         {
             int slot = _moved[i];
             ref Proxy p = ref _proxies[slot];
-            if (p.Moved && p.Volume is not null)
+            TriggerVolume? volume = p.Volume;
+            if (volume is not null && volume.MovePending)
             {
-                p.Moved = false;
+                volume.MovePending = false;
                 UpdateProxy(slot, ref p);
             }
         }
@@ -266,7 +265,7 @@ public sealed class PhysicsWorld
             FindNewCandidates();
             var tester = new PairTester(_boxes, _proxies);
             _contacts.Sweep(ref tester);
-            ContactDispatcher.Dispatch(_contacts, _scene.Engine.Log);
+            ContactDispatcher.Dispatch(this, _contacts, _scene.Engine.Log);
         }
         finally
         {
@@ -416,6 +415,35 @@ public sealed class PhysicsWorld
         }
 
         return hits;
+    }
+
+    /// <summary>Components were added to the volume's object: its listeners may want stays now.</summary>
+    internal void ListenersChanged(TriggerVolume volume)
+    {
+        if (volume.Slot >= 0)
+        {
+            _boxes[volume.Slot].NoStayListeners = false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the volume in a slot may have listeners for stays: false only once a dispatch found
+    /// none for this registration since its object last gained a listener. A slot that changed hands
+    /// answers true, so the dispatcher asks the volume itself.
+    /// </summary>
+    internal bool MayWantStay(int slot, int registration)
+    {
+        ref BroadBox box = ref _boxes[slot];
+        return box.Registration != registration || !box.NoStayListeners;
+    }
+
+    internal void NoteNoStayListeners(int slot, int registration)
+    {
+        ref BroadBox box = ref _boxes[slot];
+        if (box.Registration == registration)
+        {
+            box.NoStayListeners = true;
+        }
     }
 
     private static ulong OrderKey(float primary, int sequence)

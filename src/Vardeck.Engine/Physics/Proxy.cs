@@ -19,9 +19,6 @@ internal struct Proxy
     /// <summary>Left its fattened bounds (or is new) since the last step: its candidate pairs are looked for then.</summary>
     public bool Escaped;
 
-    /// <summary>Its transform or shape changed since its proxy was last brought up to date.</summary>
-    public bool Moved;
-
     /// <summary>The fattened bounds as the last candidate round saw them: pairs that overlapped them have candidates already.</summary>
     public Vector2 OldFatMin;
     public Vector2 OldFatMax;

@@ -14,6 +14,13 @@ public abstract class TriggerVolume : Behaviour
     [NotCopied]
     internal int Slot = -1;
 
+    /// <summary>The world the volume is registered with, else null.</summary>
+    [NotCopied]
+    internal PhysicsWorld? World;
+
+    /// <summary>Its transform or shape changed since its world last brought its proxy up to date.</summary>
+    internal bool MovePending;
+
     /// <summary>Given once, at the first registration; orders contacts and query ties.</summary>
     internal int Sequence;
 
@@ -65,9 +72,9 @@ public abstract class TriggerVolume : Behaviour
 
     internal void OnTransformChanged()
     {
-        if (Slot >= 0)
+        if (!MovePending)
         {
-            OwnerOrNull?.Scene?.Physics.MarkMoved(this);
+            World?.MarkMoved(this);
         }
     }
 
@@ -75,6 +82,8 @@ public abstract class TriggerVolume : Behaviour
     {
         base.AfterClone();
         Slot = -1;
+        World = null;
+        MovePending = false;
         Sequence = 0;
         Listeners = [];
         ListenersForComponentCount = -1;

@@ -179,6 +179,24 @@ public sealed class PhysicsContactTests
     }
 
     [Fact]
+    public void A_listener_for_stays_added_after_steps_without_one_hears_the_next_stays()
+    {
+        using var fx = new EngineFixture();
+        var journal = new List<string>();
+        CircleVolume a = fx.Scene.Circle("a", new Vector2(0, 0), 1);
+        a.Owner.AddComponent<Breaker>();
+        fx.Scene.Circle("b", new Vector2(1, 0), 1);
+        fx.Steps(3);
+
+        Probe late = a.Owner.AddComponent<Probe>();
+        late.Journal = journal;
+        late.Label = "a";
+        fx.Steps();
+
+        Assert.Equal(["a.Stay:b"], journal.Contacts());
+    }
+
+    [Fact]
     public void A_failing_listener_is_logged_and_the_other_listeners_still_hear()
     {
         using var fx = new EngineFixture();
