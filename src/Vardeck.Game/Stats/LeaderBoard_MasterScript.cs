@@ -49,8 +49,11 @@ public sealed class LeaderBoard_MasterScript : Behaviour
                 return;
         }
 
-        int level = waveController?.CurrentLevel ?? 0;
-        int wave = waveController?.CurrentWave ?? 0;
+        // The coordinator mirrors its active controller once a frame; the score may be asked for on
+        // the very frame a level ends, so it reads the controller itself.
+        WaveControllerAB? waves = waveController is WaveControllerController_Prototype21 { Active: { } active } ? active : waveController;
+        int level = waves?.CurrentLevel ?? 0;
+        int wave = waves?.CurrentWave ?? 0;
         int gold = m_gold?.gold ?? 0;
         int sum = unchecked((level * v_LevelMultiplier) + (wave * v_WaveMultiplier) + (gold * v_GoldMultiplier) + (v_starMultiplier * StarAB.starCount));
         SceneVariables.s_CurrentScore = (long)((double)factor * sum);

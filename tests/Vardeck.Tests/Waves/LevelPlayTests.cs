@@ -138,7 +138,9 @@ public sealed class LevelPlayTests
         // The card names the difficulty and the run score worked out as it showed.
         SceneObject score = screen.FindDescendant("Score")!;
         Assert.Equal("Easy", score.FindChild("Difficulty")!.GetComponent<TextLabel>()!.Text);
-        Assert.True(SceneVariables.s_CurrentScore > 10000 / 2);
+        int lastWave = fx.Context.Content.Levels[0].Levels[0].Waves.Count - 1;
+        int atShow = fx.Prefs.GetInt(StatKeys.GoldGained); // nothing was spent
+        Assert.Equal((long)(0.5 * ((2 * 10000) + (lastWave * 1000) + atShow + 100)), SceneVariables.s_CurrentScore);
         Assert.Equal(SceneVariables.s_CurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture), score.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
 
         // Every kill paid before the star came, and every coin of the balance was counted.
