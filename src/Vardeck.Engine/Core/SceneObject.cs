@@ -218,7 +218,7 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => _components;
 
-    internal List<Physics.TriggerVolume>? Volumes { get; set; }
+    internal Physics.TriggerVolume[] Volumes => Transform.Volumes;
 
     internal void AttachComponent(Component component)
     {
@@ -231,33 +231,20 @@ public sealed class SceneObject
         _components.Add(component);
         if (component is Physics.TriggerVolume volume)
         {
-            (Volumes ??= new List<Physics.TriggerVolume>()).Add(volume);
+            Transform.AddVolume(volume);
         }
-        else if (component is Physics.ITriggerListener && Volumes is not null)
+        else if (component is Physics.ITriggerListener)
         {
-            for (int i = 0; i < Volumes.Count; i++)
+            Physics.TriggerVolume[] volumes = Volumes;
+            for (int i = 0; i < volumes.Length; i++)
             {
-                Volumes[i].World?.ListenersChanged(Volumes[i]);
+                volumes[i].World?.ListenersChanged(volumes[i]);
             }
         }
 
         if (_activeInHierarchy && component is Behaviour behaviour)
         {
             Scene!.ActivateBehaviour(behaviour);
-        }
-    }
-
-    internal void OnWorldChanged()
-    {
-        List<Physics.TriggerVolume>? volumes = Volumes;
-        if (volumes is null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < volumes.Count; i++)
-        {
-            volumes[i].OnTransformChanged();
         }
     }
 

@@ -9,6 +9,7 @@ namespace Vardeck.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Physics.TriggerVolume[] _volumes = [];
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -310,11 +311,33 @@ public sealed class Transform
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>The trigger volumes on this object, kept here so a move reaches them without going through the object.</summary>
+    internal Physics.TriggerVolume[] Volumes => _volumes;
+
+    internal void AddVolume(Physics.TriggerVolume volume)
+    {
+        Array.Resize(ref _volumes, _volumes.Length + 1);
+        _volumes[^1] = volume;
+    }
+
+    /// <summary>The world position of a local point, and the world depth, from one look at the cached placement.</summary>
+    internal Vector2 TransformPoint(Vector2 local, out float worldZ)
+    {
+        EnsureWorld();
+        worldZ = _worldZ;
+        return Vector2.Transform(local, _world);
+    }
+
     internal void MarkWorldChanged()
     {
         _worldDirty = true;
         WorldVersion++;
-        SceneObject.OnWorldChanged();
+        Physics.TriggerVolume[] volumes = _volumes;
+        for (int i = 0; i < volumes.Length; i++)
+        {
+            volumes[i].OnTransformChanged();
+        }
+
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldChanged();

@@ -33,5 +33,6 @@ public sealed class BoxVolume : TriggerVolume
         }
     }
 
-    internal override VolumeShape ComputeShape() => VolumeShape.Box(WorldCenter, Transform.Rotation, WorldSize * 0.5f);
+    internal override VolumeShape ComputeShape(Transform transform, out float worldZ) =>
+        VolumeShape.Box(transform.TransformPoint(Offset, out worldZ), transform.Rotation, WorldSize * 0.5f);
 }

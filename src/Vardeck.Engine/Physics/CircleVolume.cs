@@ -22,14 +22,14 @@ public sealed class CircleVolume : TriggerVolume
         }
     }
 
-    public float WorldRadius
-    {
-        get
-        {
-            Vector3 s = Transform.LossyScale;
-            return _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        }
-    }
+    public float WorldRadius => RadiusUnder(Transform);
 
-    internal override VolumeShape ComputeShape() => VolumeShape.Circle(WorldCenter, WorldRadius);
+    internal override VolumeShape ComputeShape(Transform transform, out float worldZ) =>
+        VolumeShape.Circle(transform.TransformPoint(Offset, out worldZ), RadiusUnder(transform));
+
+    private float RadiusUnder(Transform transform)
+    {
+        Vector3 s = transform.LossyScale;
+        return _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
 }

@@ -129,7 +129,7 @@ public sealed class PhysicsWorld
             slot = _proxyHighWater++;
         }
 
-        _proxies[slot] = new Proxy { Volume = volume, BigIndex = -1 };
+        _proxies[slot] = new Proxy { Volume = volume, Transform = volume.Transform, BigIndex = -1 };
         _boxes[slot] = new BroadBox
         {
             Sequence = volume.Sequence,
@@ -463,8 +463,7 @@ public sealed class PhysicsWorld
     private void UpdateProxy(int slot, ref Proxy p)
     {
         TriggerVolume volume = p.Volume!;
-        p.Shape = volume.ComputeShape();
-        p.Z = volume.Transform.Position.Z;
+        p.Shape = volume.ComputeShape(p.Transform!, out p.Z);
         ref BroadBox box = ref _boxes[slot];
         Vector2 moved = new(p.Shape.Center.X - box.CenterX, p.Shape.Center.Y - box.CenterY);
         box.IsCircle = !p.Shape.IsBox;

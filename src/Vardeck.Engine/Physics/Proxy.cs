@@ -6,6 +6,9 @@ namespace Vardeck.Engine.Physics;
 internal struct Proxy
 {
     public TriggerVolume? Volume;
+
+    /// <summary>The volume's transform, held here so following a move skips the hop through the object.</summary>
+    public Transform? Transform;
     public VolumeShape Shape;
     public float Z;
     public CellRange Cells;

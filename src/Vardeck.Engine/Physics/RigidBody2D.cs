@@ -293,16 +293,13 @@ public sealed class RigidBody2D : Behaviour
 
     private float LowestPoint(Transform t)
     {
-        List<TriggerVolume>? volumes = Owner.Volumes;
+        TriggerVolume[] volumes = Owner.Volumes;
         float lowest = float.PositiveInfinity;
-        if (volumes is not null)
+        for (int i = 0; i < volumes.Length; i++)
         {
-            for (int i = 0; i < volumes.Count; i++)
+            if (volumes[i].IsActiveAndEnabled)
             {
-                if (volumes[i].IsActiveAndEnabled)
-                {
-                    lowest = MathF.Min(lowest, volumes[i].ComputeShape().Min.Y);
-                }
+                lowest = MathF.Min(lowest, volumes[i].ComputeShape().Min.Y);
             }
         }
 
@@ -311,23 +308,20 @@ public sealed class RigidBody2D : Behaviour
 
     private float DerivedInertia()
     {
-        List<TriggerVolume>? volumes = OwnerOrNull?.Volumes;
-        if (volumes is not null)
+        TriggerVolume[] volumes = OwnerOrNull?.Volumes ?? [];
+        for (int i = 0; i < volumes.Length; i++)
         {
-            for (int i = 0; i < volumes.Count; i++)
+            TriggerVolume v = volumes[i];
+            if (!v.IsActiveAndEnabled)
             {
-                TriggerVolume v = volumes[i];
-                if (!v.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                VolumeShape s = v.ComputeShape();
-                float inertia = s.IsBox
-                    ? _mass * (s.HalfExtents.X * s.HalfExtents.X + s.HalfExtents.Y * s.HalfExtents.Y) / 3f
-                    : 0.5f * _mass * s.Radius * s.Radius;
-                return MathF.Max(inertia, 1e-6f);
+                continue;
             }
+
+            VolumeShape s = v.ComputeShape();
+            float inertia = s.IsBox
+                ? _mass * (s.HalfExtents.X * s.HalfExtents.X + s.HalfExtents.Y * s.HalfExtents.Y) / 3f
+                : 0.5f * _mass * s.Radius * s.Radius;
+            return MathF.Max(inertia, 1e-6f);
         }
 
         return _mass;

@@ -64,7 +64,10 @@ public abstract class TriggerVolume : Behaviour
     }
 
     /// <summary>The shape in world space, from the object's current transform.</summary>
-    internal abstract VolumeShape ComputeShape();
+    internal VolumeShape ComputeShape() => ComputeShape(Transform, out _);
+
+    /// <summary>The shape in world space from the object's transform (passed in by a caller that keeps it at hand), and the transform's world depth.</summary>
+    internal abstract VolumeShape ComputeShape(Transform transform, out float worldZ);
 
     protected override void OnEnable() => Scene.Physics.Register(this);
 
