@@ -27,7 +27,7 @@ public sealed class CommandLineParser
         new("--help", null, "show this help and quit", static (o, _) => o with { ShowHelp = true }),
         new("--headless", null, "run without a window or sound, at a fixed 60 Hz step, as fast as possible",
             static (o, _) => o with { Headless = true }),
-        new("--seconds", "S", $"headless: simulated seconds to run at most; the run stops at its result (default {LaunchOptions.DefaultSeconds})",
+        new("--seconds", "S", $"headless: simulated seconds to run; a level played stops at its result before (default {LaunchOptions.DefaultSeconds})",
             static (o, v) => o with { Seconds = CommandLineValues.PositiveSeconds("--seconds", v) }),
         new("--seed", "N", "seed of every random draw, so a run repeats exactly (default: from the clock)",
             static (o, v) => o with { Seed = CommandLineValues.Seed("--seed", v) }),
