@@ -35,6 +35,16 @@ public sealed class Extra_LevelStart : Behaviour
         WaveControllerAB? chosen = coordinator.Active;
         LevelSizeTransitionAB? field = chosen is null ? null : FieldAt(chosen.levels, level);
         field?.InitiateTransition(true);
+
+        // The coordinator would pass the new lanes on at its next update, after the first wave is
+        // planned; hand them over now so that wave uses the field just placed.
+        if (chosen is not null)
+        {
+            chosen.spawnLocations = coordinator.spawnLocations;
+            chosen.ninjaSpawnLocations = coordinator.ninjaSpawnLocations;
+            chosen.giantSpawnLocations = coordinator.giantSpawnLocations;
+        }
+
         coordinator.InitiateWaveController(level <= 1 ? 0 : level);
     }
 

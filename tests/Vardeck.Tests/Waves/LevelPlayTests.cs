@@ -12,6 +12,7 @@ using Vardeck.Tests.Support;
 using Vardeck.UI;
 using Vardeck.Visual;
 using Vardeck.Waves;
+using Vardeck.Waves.Spawner;
 
 namespace Vardeck.Tests.Waves;
 
@@ -22,6 +23,7 @@ public sealed class LevelPlayTests
     [InlineData(0, 1, "small")]
     [InlineData(0, 5, "medium")]
     [InlineData(1, 4, "medium")]
+    [InlineData(2, 3, "medium")]
     [InlineData(2, 8, "large")]
     public void A_level_start_sets_the_difficulty_and_no_gold_and_places_that_levels_field_at_once(int difficulty, int level, string size)
     {
@@ -49,6 +51,39 @@ public sealed class LevelPlayTests
         Assert.Equal((level, 0), (active.CurrentLevel, active.CurrentWave));
         Assert.True(active.timeUntilNextWave > 0, "the first wave's countdown runs");
         Assert.False(fx.Paused);
+
+        // The first wave is planned on the lanes of the field just placed, not the first field's.
+        var used = new HashSet<SceneObject>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            foreach (EnemySpawnerAB.SpawnPackage order in context.Spawner!.spawnList)
+            {
+                Assert.True(order.SpawnLocation.ActiveSelf, order.SpawnLocation.Name + " is a lane of the field");
+                used.Add(order.SpawnLocation);
+            }
+
+            fx.Frames(1);
+        }
+
+        if (size != "small")
+        {
+            FieldSizeData first = context.Content.FieldSizes.Find("small")!;
+            Assert.Contains(used, lane => !first.Lanes.Contains(LaneOf(context, lane)) && context.Lanes.Exists(l => l.Owner == lane));
+        }
+    }
+
+    private static int LaneOf(BattleContext context, SceneObject location)
+    {
+        foreach (List<LaneAB> lanes in new[] { context.Lanes, context.NinjaLanes, context.GiantLanes })
+        {
+            LaneAB? lane = lanes.Find(l => l.Owner == location);
+            if (lane is not null)
+            {
+                return lane.laneID;
+            }
+        }
+
+        return -1;
     }
 
     [Fact]
