@@ -235,6 +235,13 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
     private void Drop(SceneObject dragged, SlotAB? target)
     {
+        // A tower destroyed while it was dragged has left its slot already and goes next frame:
+        // it may neither take a slot back nor merge.
+        if (IsGoing(dragged))
+        {
+            return;
+        }
+
         SlotAB? own = SlotQuery.SlotOf(dragged);
         if (target is null)
         {
@@ -278,7 +285,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
     private static void Snap(SceneObject tower, SlotAB? slot)
     {
         Transform? snap = slot?.transformSnap;
-        if (slot is null || snap is null)
+        if (slot is null || snap is null || IsGoing(tower))
         {
             return;
         }
@@ -297,6 +304,8 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
             snapSlot.stateCurrent = SlotAB.SlotState.Occupied;
         }
     }
+
+    private static bool IsGoing(SceneObject tower) => tower.GetComponent<TowerBodyAB>() is { isDying: true };
 
     private static void Swap(SceneObject first, SceneObject second)
     {

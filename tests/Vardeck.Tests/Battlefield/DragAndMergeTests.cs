@@ -171,6 +171,39 @@ public sealed class DragAndMergeTests
         Assert.Equal(before, SlotQuery.SlotAt(fx.Scene, target)?.stateCurrent ?? SlotAB.SlotState.Empty);
     }
 
+    [Theory]
+    [InlineData("its own slot")]
+    [InlineData("a tower of its level")]
+    [InlineData("pause")]
+    public void A_tower_destroyed_while_dragged_neither_takes_a_slot_back_nor_merges(string where)
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB dragged = fx.PlaceTower(3, "Slot B2");
+        TowerBodyAB target = fx.PlaceTower(3, "Slot C4");
+        Vector2 drop = where == "a tower of its level" ? fx.Centre("Slot C4") : fx.Centre("Slot B2");
+
+        fx.Press(fx.Grip(dragged));
+        fx.Hold(drop + new Vector2(0.2f, 0.1f));
+        dragged.DestroyTower();
+        if (where == "pause")
+        {
+            Vardeck.UI.PauseControl.Pause();
+            fx.Hold(drop);
+            Vardeck.UI.PauseControl.Resume();
+        }
+
+        fx.Release(drop);
+        fx.Frames(2);
+
+        Assert.False(dragged.Owner.Exists());
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot B2").stateCurrent);
+        Assert.Same(target, fx.TowerIn("Slot C4"));
+        Assert.Equal(3, target.level);
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.TowersMerged));
+        Assert.Equal((1, 1), (fx.TowersOnField(), SceneVariables.s_TowerCount));
+    }
+
     [Fact]
     public void The_dragged_copy_follows_the_pointer_half_transparent_and_goes_with_the_drop()
     {
