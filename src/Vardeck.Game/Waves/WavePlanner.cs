@@ -126,7 +126,8 @@ public sealed class WavePlanner
                         index = (centre + random.Range(-2, 3)) / 2;
                         if (index < 0 || index > list.Count - 1)
                         {
-                            index = centre > list.Count - 1 ? list.Count - 1 : centre;
+                            // Without ordinary lanes the centre can be -1; the kind's own first lane serves then.
+                            index = centre > list.Count - 1 ? list.Count - 1 : Math.Max(centre, 0);
                         }
 
                         while (index > 0 && !list[index].ActiveInHierarchy)

@@ -103,6 +103,18 @@ public sealed class WaveControllerTests
         Assert.All(orders, o => Assert.Same(w.NinjaLanes[2], o.SpawnLocation));
     }
 
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    public void A_focused_wave_on_a_field_without_ordinary_lanes_still_sends_its_ninjas(ulong seed)
+    {
+        using var w = new WaveFixture(recording: true, seed: seed, ordinaryLanes: 0, specialLanes: 3);
+        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.Focused, 10f, (w.Ninja, 8)));
+        Assert.Equal(8, orders.Count);
+        Assert.All(orders, o => Assert.Contains(o.SpawnLocation, w.NinjaLanes));
+    }
+
     [Fact]
     public void A_level_is_won_only_after_the_last_enemy_has_gone()
     {
