@@ -4,13 +4,12 @@ using Vardeck.Global;
 namespace Vardeck.Reporting;
 
 /// <summary>
-/// Writes every statistic counter into the run report: the fixed keys, the counters the scene's
-/// enemy kinds can raise (listed when the scene is built), and any other per-enemy counter the
-/// store holds, such as one raised by an enemy of an earlier run.
+/// Writes every statistic counter into the run report: the fixed keys, the death counter of each
+/// enemy kind of the scene, then every per-enemy counter the store holds, by name.
 /// </summary>
 public sealed class StatisticsReport : Behaviour, IRunReportSource
 {
-    /// <summary>Counters named by the scene's content: death counters and per-enemy keys.</summary>
+    /// <summary>Counters named by the scene's content: the enemy kinds' death counters.</summary>
     public List<string> sceneCounters = new();
 
     public void Contribute(RunReport report)

@@ -30,31 +30,12 @@ public sealed class EnemyTemplatesSection : IBattleSection
             context.Templates["enemies/" + data.Key] = template;
         }
 
+        // Death counters are per kind; the per-enemy counters go under each copy's own name
+        // ("Knight_3"), so the report takes those from the store as they are raised.
         StatisticsReport report = context.CreateObject("Statistics Report").AddComponent<StatisticsReport>();
         foreach (EnemyTemplateData data in context.Content.Enemies.Enemies)
         {
-            AddCounters(report.sceneCounters, data);
-        }
-    }
-
-    /// <summary>The kind's death counter and the per-enemy counters its kind writes under its name.</summary>
-    private static void AddCounters(List<string> counters, EnemyTemplateData data)
-    {
-        counters.Add(data.DeadCounter!);
-        string name = data.Name!;
-        switch (data.Kind)
-        {
-            case EnemyKind.Basic:
-                counters.Add(StatKeys.TowersDestroyedBy.For(name));
-                counters.Add(StatKeys.CratesDestroyedBy.For(name));
-                counters.Add(StatKeys.GateDamageBy.For(name));
-                break;
-            case EnemyKind.Archer:
-            case EnemyKind.Giant:
-                counters.Add(StatKeys.TowersDestroyedByRanged.For(name));
-                counters.Add(StatKeys.CratesDestroyedByRanged.For(name));
-                counters.Add(StatKeys.GateDamageBy.For(name));
-                break;
+            report.sceneCounters.Add(data.DeadCounter!);
         }
     }
 }
