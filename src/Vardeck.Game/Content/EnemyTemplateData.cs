@@ -57,6 +57,6 @@ public sealed class EnemyTemplateData
     /// <summary>General AI only: seconds an unchanged idle decision is kept.</summary>
     public float IdleDuration { get; init; }
 
-    /// <summary>Whether the sensor and the AI write their debug lines.</summary>
-    public bool DebugMode { get; init; }
+    /// <summary>Whether the sensor and the AI write their debug lines; on unless the content says no, as on the components.</summary>
+    public bool DebugMode { get; init; } = true;
 }

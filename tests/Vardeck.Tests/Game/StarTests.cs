@@ -1,4 +1,5 @@
 using Vardeck.Engine;
+using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Extra;
 using Vardeck.Gate;
@@ -249,4 +250,54 @@ public sealed class StarTests
         fx.Frames(1);
         Assert.Equal("LEVEL 1 COMPLETE!", label.Text);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void A_difficulty_mark_shows_its_image_and_text_only_when_its_key_is_one(int value, bool shown)
+    {
+        using var fx = new GameFixture();
+        fx.Prefs.SetInt("Easy Complete", shown ? 0 : 1);
+        SceneObject text = fx.Build("Percentage", _ => { });
+        Image image = null!;
+        SceneObject mark = fx.Build("Mark", o =>
+        {
+            image = o.AddComponent<Image>();
+            Extra_DifficultyCompleteStar star = o.AddComponent<Extra_DifficultyCompleteStar>();
+            star.difficultyName = "Easy Complete";
+            star.objectPercentageText = text;
+        });
+
+        // Read each time the mark is shown, not once.
+        mark.SetActive(false);
+        fx.Prefs.SetInt("Easy Complete", value);
+        mark.SetActive(true);
+        Assert.Equal((shown, shown), (image.Enabled, text.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, true)]
+    [InlineData(1, 1, 0, false)]
+    [InlineData(0, 1, 1, false)]
+    public void The_full_completion_picture_shows_once_every_difficulty_had_a_perfect_run(int easy, int medium, int hard, bool shown)
+    {
+        using var fx = new GameFixture();
+        var plain = new Sprite("plain", EndSheet, 0, 0, 8, 8);
+        var end = new Sprite("end", EndSheet, 8, 0, 8, 8);
+        Image image = null!;
+        fx.Build("End", o =>
+        {
+            image = o.AddComponent<Image>();
+            image.Sprite = plain;
+            o.AddComponent<UI_GameScreen100Complete>().CompletionEndScreen = end;
+        });
+        fx.Prefs.SetInt("PerfectEasy", easy);
+        fx.Prefs.SetInt("PerfectMedium", medium);
+        fx.Prefs.SetInt("PerfectHard", hard);
+        fx.Frames(1);
+        Assert.Same(shown ? end : plain, image.Sprite);
+    }
+
+    private static readonly Texture EndSheet = new("end-sheet", 16, 8, () => new PixelImage(16, 8));
 }
