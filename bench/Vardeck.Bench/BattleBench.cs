@@ -20,7 +20,9 @@ public static class BattleBench
 {
     private const float Frame = 1f / 60f;
     private const long MaxFrames = 60L * 60 * 60;
-    private const ulong Seed = 1;
+    // A seed on which the built-in player holds the level to its end, so every wave is measured;
+    // from a fresh start hard's last level breaks the player's defence on most seeds.
+    private const ulong Seed = 2;
     private const int Measured = 3;
 
     /// <summary>At least this many simulated seconds per wall second.</summary>
@@ -65,6 +67,11 @@ public static class BattleBench
         double speed = simulated / wall;
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.WriteLine($"battle: hard level {level} with autoplay, seed {Seed}: {result} after {simulated:F0} s simulated ({frames} frames) in {wall:F2} s (median of {Measured} plays: {walls[0]:F2} to {walls[^1]:F2} s)");
+        if (result != "won")
+        {
+            Console.WriteLine($"  note: the play ended {result} before the level's last wave; pick a seed that holds it");
+        }
+
         Console.WriteLine($"  speed          {speed:F0} simulated seconds a wall second ({frames / wall:F0} frames a second; goal {SpeedGoal})");
         Console.WriteLine($"  allocation     {total / (double)frames:F0} bytes a frame on average, median frame {allocations[frames / 2]} bytes, {100.0 * zero / frames:F1} % of frames allocate nothing");
         Console.WriteLine($"  peak memory    {peakMb:F0} MB working set (goal below {MemoryGoal})");
