@@ -40,9 +40,7 @@ public sealed class Extra_LevelStart : Behaviour
         // planned; hand them over now so that wave uses the field just placed.
         if (chosen is not null)
         {
-            chosen.spawnLocations = coordinator.spawnLocations;
-            chosen.ninjaSpawnLocations = coordinator.ninjaSpawnLocations;
-            chosen.giantSpawnLocations = coordinator.giantSpawnLocations;
+            coordinator.PassLanesOn(chosen);
         }
 
         coordinator.InitiateWaveController(level <= 1 ? 0 : level);

@@ -38,10 +38,16 @@ public sealed class WaveControllerController_Prototype21 : WaveControllerAB
         timeUntilNextWave = active.timeUntilNextWave;
         timeUntilNextWaveMax = active.timeUntilNextWaveMax;
         levels = active.levels;
-        active.spawnLocations = spawnLocations;
-        active.ninjaSpawnLocations = ninjaSpawnLocations;
-        active.giantSpawnLocations = giantSpawnLocations;
+        PassLanesOn(active);
         endGame = CurrentLevel == levels.Count + 1;
+    }
+
+    /// <summary>Hands the lane lists the field gave the coordinator to a level controller.</summary>
+    public void PassLanesOn(WaveControllerAB controller)
+    {
+        controller.spawnLocations = spawnLocations;
+        controller.ninjaSpawnLocations = ninjaSpawnLocations;
+        controller.giantSpawnLocations = giantSpawnLocations;
     }
 
     public override void InitiateWaveController() => InitiateWaveController(CurrentLevel);

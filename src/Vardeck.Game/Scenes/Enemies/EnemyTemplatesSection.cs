@@ -1,6 +1,5 @@
 using Vardeck.Content;
 using Vardeck.Engine;
-using Vardeck.Global;
 using Vardeck.Reporting;
 
 namespace Vardeck.Scenes;
