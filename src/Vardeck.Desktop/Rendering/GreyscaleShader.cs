@@ -1,12 +1,15 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Vardeck.Engine;
+using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
 /// The one shader everything is drawn with: the usual texture times colour, then a blend towards
-/// grey by a uniform amount. Changing the amount flushes raylib's batch, so only changes cost.
+/// grey by a uniform amount, then an overlay colour laid over by its alpha (the tint flashes of
+/// enemies). Changing either uniform flushes raylib's batch, so only changes cost.
 /// Without a working shader the amount is ignored and drawing goes on in colour.
 /// </summary>
 internal sealed unsafe class GreyscaleShader : IDisposable
@@ -18,19 +21,23 @@ internal sealed unsafe class GreyscaleShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float greyscale;
+        uniform vec4 overlay;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(mix(c.rgb, vec3(grey), greyscale), c.a);
+            vec3 rgb = mix(c.rgb, vec3(grey), greyscale);
+            finalColor = vec4(mix(rgb, overlay.rgb, overlay.a), c.a);
         }
         """;
 
     private readonly Shader _shader;
     private readonly int _amountLocation;
+    private readonly int _overlayLocation;
     private readonly bool _valid;
     private float _amount;
+    private Color _overlay;
 
     public GreyscaleShader(ILog log)
     {
@@ -45,6 +52,7 @@ internal sealed unsafe class GreyscaleShader : IDisposable
         if (_valid)
         {
             _amountLocation = Raylib.GetShaderLocation(_shader, "greyscale");
+            _overlayLocation = Raylib.GetShaderLocation(_shader, "overlay");
         }
         else
         {
@@ -62,6 +70,8 @@ internal sealed unsafe class GreyscaleShader : IDisposable
         Raylib.BeginShaderMode(_shader);
         _amount = -1f;
         Set(0f);
+        _overlay = new Color(-1, -1, -1, -1);
+        SetOverlay(Color.Clear);
     }
 
     /// <summary>Sets how grey what follows is drawn (0 colour, 1 grey).</summary>
@@ -77,6 +87,19 @@ internal sealed unsafe class GreyscaleShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShaderValue(_shader, _amountLocation, amount, ShaderUniformDataType.Float);
         _amount = amount;
+    }
+
+    /// <summary>Sets the colour laid over what follows, by its alpha (transparent: none).</summary>
+    public void SetOverlay(Color overlay)
+    {
+        if (!_valid || overlay == _overlay)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(_shader, _overlayLocation, new Vector4(overlay.R, overlay.G, overlay.B, Math.Clamp(overlay.A, 0f, 1f)), ShaderUniformDataType.Vec4);
+        _overlay = overlay;
     }
 
     public void End()

@@ -1,6 +1,6 @@
 namespace Vardeck.Engine.Rendering;
 
-/// <summary>Shader parameters of a sprite: a tint and a greyscale amount.</summary>
+/// <summary>Shader parameters of a sprite: a tint, a greyscale amount and an overlay colour.</summary>
 public sealed class Material
 {
     public Material(string name)
@@ -15,7 +15,10 @@ public sealed class Material
     /// <summary>0 draws the colours as they are, 1 fully grey.</summary>
     public float Greyscale { get; set; }
 
-    public Material Copy(string? name = null) => new(name ?? Name) { Tint = Tint, Greyscale = Greyscale };
+    /// <summary>A colour laid over the sprite's own by its alpha: transparent (the default) leaves it as it is.</summary>
+    public Color Overlay { get; set; } = Color.Clear;
+
+    public Material Copy(string? name = null) => new(name ?? Name) { Tint = Tint, Greyscale = Greyscale, Overlay = Overlay };
 
     public override string ToString() => Name;
 }

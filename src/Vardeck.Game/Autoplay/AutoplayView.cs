@@ -128,6 +128,38 @@ public sealed class AutoplayView
         return reaches;
     }
 
+    // Where else to press an object when something lying on it (a loose rune) would take the press.
+    private static readonly Vector2[] s_pressOffsets =
+    [
+        Vector2.Zero, new(0, 0.3f), new(0, -0.3f), new(0.3f, 0), new(-0.3f, 0), new(0.3f, 0.3f), new(-0.3f, 0.3f), new(0, 0.5f),
+    ];
+
+    /// <summary>A world point near the preferred one where a press reaches the target object first; false when there is none.</summary>
+    public bool TryPressPoint(Vector2 preferred, SceneObject target, out Vector2 world)
+    {
+        foreach (Vector2 offset in s_pressOffsets)
+        {
+            world = preferred + offset;
+            if (TapReaches(world, target))
+            {
+                return true;
+            }
+        }
+
+        world = preferred;
+        return false;
+    }
+
+    /// <summary>Where on the screen to press a tower to drag it: its middle, or near it when a loose rune lies there.</summary>
+    public bool TryGrip(TowerBodyAB tower, out Vector2 screenPoint)
+    {
+        Vector2 middle = tower.Transform.Position2D + new Vector2(0, MergeTowersGoal.TowerMiddle);
+        SceneObject? grip = tower.Owner.FindChild(Scenes.TowerTemplatesSection.HitName);
+        bool found = grip is null || TryPressPoint(middle, grip, out middle);
+        screenPoint = ToScreen(middle);
+        return found;
+    }
+
     public int SlotCount => Slots?.allSlots.Count ?? 0;
 
     public SlotAB? SlotAt(int index)

@@ -53,7 +53,13 @@ public sealed class OpenCratesGoal : IAutoplayGoal
             return false;
         }
 
-        Vector2 point = view.ToScreen(_seen[pick]!.Transform.Position2D + new Vector2(0, CrateMiddle));
+        CrateAB chosen = _seen[pick]!;
+        if (!view.TryPressPoint(chosen.Transform.Position2D + new Vector2(0, CrateMiddle), chosen.Owner, out Vector2 middle))
+        {
+            return false;
+        }
+
+        Vector2 point = view.ToScreen(middle);
         script.Tap(view.Jitter(point, 6f), view.RestFrames(6, 10));
         return true;
     }

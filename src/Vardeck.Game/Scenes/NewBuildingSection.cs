@@ -44,6 +44,6 @@ public sealed class NewBuildingSection : IBattleSection
         screen.textRangeValue = values[3];
         screen.textCritValue = values[4];
         Extra_PauseExtension? pause = context.PauseExtension;
-        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => pause?.Resume());
+        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => pause?.Resume(), screen.EnableRuneDistribution);
     }
 }
