@@ -45,6 +45,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { DataDirectory = CommandLineValues.Path("--data-dir", v) }),
         new("--spawn", "KIND:COUNT[,KIND:COUNT...]", "put enemies of each kind into their lanes at start, a second apart (developer tool)",
             static (o, v) => o with { Spawns = CommandLineValues.Spawns("--spawn", v) }),
+        new("--preset", "LEVEL[:RUNE+RUNE...],...", "stand towers of these levels with these runes in the first free slots at start (developer tool)",
+            static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
         new("--screenshot", "FILE.png", "window: save the last frame to FILE.png",

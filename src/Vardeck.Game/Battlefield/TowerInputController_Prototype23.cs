@@ -370,13 +370,12 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
         towerUpgrade.Destroy();
     }
 
-    /// <summary>Frees the runes from their sockets so they outlive the old towers.</summary>
+    /// <summary>Frees the runes from the old towers so they outlive them; the sockets keep their own parts.</summary>
     private static void DetachRunes(List<RuneAB> runes)
     {
         foreach (RuneAB rune in runes)
         {
-            RuneSpaceAB? socket = rune.Owner.GetComponentInAncestors<RuneSpaceAB>();
-            socket?.Transform.DetachChildren();
+            rune.Transform.SetParent(null, keepWorld: true);
         }
     }
 

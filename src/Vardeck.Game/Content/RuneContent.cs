@@ -62,7 +62,8 @@ public sealed class RuneContent
         }
     }
 
-    private static IEnumerable<string> KindNames()
+    /// <summary>The kinds as content and the command line name them ("fire", "fireRate"...).</summary>
+    public static IEnumerable<string> KindNames()
     {
         foreach (RuneKind kind in Enum.GetValues<RuneKind>())
         {

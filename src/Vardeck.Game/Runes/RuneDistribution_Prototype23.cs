@@ -131,25 +131,29 @@ public sealed class RuneDistribution_Prototype23 : RuneDistributionAB
             SceneObject icon = set.runes[i];
             RuneAB rune = runes[i];
             Rune_RD_SelectRuneAB? choice = icon.GetComponent<Rune_RD_SelectRuneAB>();
-            if (choice is { isSelected: true })
+            bool chosen = choice is { isSelected: true };
+            if (chosen)
             {
-                choice.isSelected = false;
-                if (rune.Exists())
-                {
-                    RunePlacement.SeatInFirstFree(rune, _sockets);
-                }
+                choice!.isSelected = false;
             }
-            else if (icon.ActiveSelf && rune.Exists())
-            {
-                RuneStockAB? stock = RuneStockAB.instance;
-                if (stock.Exists())
-                {
-                    stock!.AddItem(rune);
-                }
 
-                rune.Owner.Destroy();
+            // A chosen rune that finds no free socket is not left lying unreachable: it is stocked too.
+            if (rune.Exists() && (chosen ? !RunePlacement.SeatInFirstFree(rune, _sockets) : icon.ActiveSelf))
+            {
+                ToStock(rune);
             }
         }
+    }
+
+    private static void ToStock(RuneAB rune)
+    {
+        RuneStockAB? stock = RuneStockAB.instance;
+        if (stock.Exists())
+        {
+            stock!.AddItem(rune);
+        }
+
+        rune.Owner.Destroy();
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)

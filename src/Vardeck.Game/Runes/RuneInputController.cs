@@ -156,7 +156,8 @@ public sealed class RuneInputController : Behaviour
                 && SeatInTowerOf(rune, slot);
             if (!seated)
             {
-                SnapRuneToSlot(rune!, runeOriginalPosition);
+                // Back to where it lay, as a world position: a rune lying in a slot is its child.
+                rune!.Transform.Position = runeOriginalPosition;
             }
 
             SpriteRenderer? picture = RunePlacement.PictureOf(rune!);

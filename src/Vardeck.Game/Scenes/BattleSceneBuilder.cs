@@ -36,6 +36,7 @@ public static class BattleSceneBuilder
         new GoldPackSection(),
         new PopUpSection(),
         new StartupSection(),
+        new PresetSection(),
     ];
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)

@@ -17,4 +17,7 @@ public sealed class BattleSetup
 
     /// <summary>Test enemies to put into the lanes at start: kind name and count.</summary>
     public List<(string Kind, int Count)> Spawns { get; } = new();
+
+    /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with runes in their sockets.</summary>
+    public List<(int Level, List<Content.RuneKind> Runes)> Presets { get; } = new();
 }

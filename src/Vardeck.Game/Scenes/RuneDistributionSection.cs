@@ -34,16 +34,16 @@ public sealed class RuneDistributionSection : IBattleSection
         UiKit.Label(context, "Title", c, "RUNES", new Vector2(0, 560), 80, 800, Palette.DamageLightning, outline: 0);
         UiKit.Label(context, "Hint", c, "TAP THE RUNES THE NEW TOWER KEEPS", new Vector2(0, 470), 36, 820);
 
-        var first = new Vector2(-210, 250);
-        var second = new Vector2(210, 250);
-        var kept = new Vector2(0, -360);
-        Stage(context, c, "First Tower Stage", first, new Vector2(330, 330));
-        Stage(context, c, "Second Tower Stage", second, new Vector2(330, 330));
-        Stage(context, c, "New Tower Stage", new Vector2(0, -150), new Vector2(520, 560));
+        var first = new Vector2(-200, 280);
+        var second = new Vector2(200, 280);
+        var kept = new Vector2(0, -370);
+        Stage(context, c, "First Tower Stage", first, new Vector2(320, 300));
+        Stage(context, c, "Second Tower Stage", second, new Vector2(320, 300));
+        Stage(context, c, "New Tower Stage", new Vector2(0, -185), new Vector2(520, 540));
 
-        panel.imageTowerShadow = UiKit.Picture(context, "Shadow", c, new Vector2(0, -180), new Vector2(220, 80), null);
-        panel.imageTowerBottom = UiKit.Picture(context, "Bottom", c, new Vector2(0, -160), new Vector2(240, 90), null);
-        panel.imageTowerTop = UiKit.Picture(context, "Top", c, new Vector2(0, -10), new Vector2(280, 300), null);
+        panel.imageTowerShadow = UiKit.Picture(context, "Shadow", c, new Vector2(0, -200), new Vector2(220, 80), null);
+        panel.imageTowerBottom = UiKit.Picture(context, "Bottom", c, new Vector2(0, -180), new Vector2(240, 90), null);
+        panel.imageTowerTop = UiKit.Picture(context, "Top", c, new Vector2(0, -30), new Vector2(280, 300), null);
 
         // Socket icons first, so the rune icons that move onto them are drawn and pressed on top.
         Sprite socket = context.Art[RuneArt.Socket];

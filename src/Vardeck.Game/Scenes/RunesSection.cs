@@ -26,10 +26,10 @@ public sealed class RunesSection : IBattleSection
     public const string GlowName = "Glow";
 
     /// <summary>A socket, and the rune in it, drawn at this share of their loose size.</summary>
-    public const float SocketScale = 0.5f;
+    public const float SocketScale = 0.56f;
 
     /// <summary>Sockets sit on the plinth's face, this far apart.</summary>
-    public const float SocketSpacing = 0.24f;
+    public const float SocketSpacing = 0.25f;
 
     public const float SocketY = 0.06f;
 
