@@ -128,11 +128,24 @@ public sealed class AutoplayView
         return reaches;
     }
 
-    // Where else to press an object when something lying on it (a loose rune) would take the press.
-    private static readonly Vector2[] s_pressOffsets =
-    [
-        Vector2.Zero, new(0, 0.3f), new(0, -0.3f), new(0.3f, 0), new(-0.3f, 0), new(0.3f, 0.3f), new(-0.3f, 0.3f), new(0, 0.5f),
-    ];
+    // Where else to press an object when something lying on it (a loose rune) would take the press:
+    // rings round the preferred point, nearest first.
+    private static readonly Vector2[] s_pressOffsets = PressOffsets();
+
+    private static Vector2[] PressOffsets()
+    {
+        var offsets = new List<Vector2> { Vector2.Zero };
+        foreach (float radius in (ReadOnlySpan<float>)[0.2f, 0.38f, 0.5f])
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float a = MathF.PI / 4f * i;
+                offsets.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+
+        return offsets.ToArray();
+    }
 
     /// <summary>A world point near the preferred one where a press reaches the target object first; false when there is none.</summary>
     public bool TryPressPoint(Vector2 preferred, SceneObject target, out Vector2 world)
