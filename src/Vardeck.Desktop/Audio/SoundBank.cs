@@ -29,6 +29,8 @@ public static class SoundBank
         ["event:/Enemies/Death"] = new() { Wave = Waveform.Saw, StartHz = 400, EndHz = 90, Seconds = 0.35f, Decay = 6, Volume = 0.25f },
         ["event:/Gate/Hit"] = new() { Wave = Waveform.Triangle, StartHz = 120, EndHz = 70, Seconds = 0.25f, Decay = 12, Noise = 0.4f, Volume = 0.45f },
         ["event:/Gate/Break"] = new() { Wave = Waveform.Noise, StartHz = 150, EndHz = 40, Seconds = 0.9f, Decay = 3, Noise = 0.8f, Volume = 0.4f },
+        ["event:/Runes/Fire"] = new() { Wave = Waveform.Noise, StartHz = 420, EndHz = 120, Seconds = 0.18f, Decay = 14, Noise = 0.8f, Volume = 0.2f },
+        ["event:/Runes/Lightning"] = new() { Wave = Waveform.Saw, StartHz = 1800, EndHz = 320, Seconds = 0.15f, Decay = 18, Noise = 0.45f, Volume = 0.16f },
         ["event:/Music/Game"] = Pad(0, 3, 7, 10),
         ["event:/Music/Victory"] = Pad(0, 4, 7, 12),
         ["event:/Music/MainMenu"] = Pad(0, 4, 7, 11),

@@ -68,6 +68,28 @@ public sealed class RuneSocketAndInputTests
         Assert.Same(second, socket.rune);
     }
 
+    [Theory]
+    [InlineData(RuneKind.Fire, true, false)]
+    [InlineData(RuneKind.Lightning, true, false)]
+    [InlineData(RuneKind.Attack, false, true)]
+    [InlineData(RuneKind.Crits, false, true)]
+    [InlineData(RuneKind.Regeneration, false, false)]
+    [InlineData(RuneKind.Armageddon, false, false)]
+    [InlineData(RuneKind.Resurrection, false, false)]
+    public void An_operation_a_rune_kind_does_not_answer_raises_not_implemented(RuneKind kind, bool takesHits, bool reverses)
+    {
+        using var fx = new BattleFixture();
+        RuneAB rune = RuneKit.Loose<RuneAB>(fx, kind, new Vector2(0, -2));
+        SceneObject enemy = fx.Enemy("Knight", new Vector2(0, -3));
+
+        Assert.Equal(takesHits, Record.Exception(() => rune.TriggerRune(enemy)) is null);
+        Assert.Equal(reverses, Record.Exception(rune.ReverseRune) is null);
+        if (!takesHits)
+        {
+            Assert.IsType<NotImplementedException>(Record.Exception(() => rune.TriggerRune(enemy)));
+        }
+    }
+
     [Fact]
     public void A_tower_made_with_a_stat_rune_in_its_socket_takes_its_change_once_at_creation()
     {
