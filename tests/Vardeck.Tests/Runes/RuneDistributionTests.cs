@@ -56,13 +56,7 @@ public sealed class RuneDistributionTests
     public void With_two_runes_and_one_socket_only_one_is_chosen_and_the_other_goes_to_the_stock()
     {
         using var fx = new BattleFixture();
-        fx.SeeLevels(Top);
-        TowerBodyAB dragged = fx.PlaceTower(7, "Slot B1");
-        TowerBodyAB kept = fx.PlaceTower(7, "Slot B2");
-        RuneAB fire = RuneKit.Socketed<RuneAB>(fx, dragged, RuneKind.Fire);
-        RuneAB ice = RuneKit.Socketed<RuneAB>(fx, kept, RuneKind.Ice);
-        fx.DragTower("Slot B1", "Slot B2");
-        RuneDistribution_Prototype23 panel = Panel(fx);
+        (RuneAB fire, RuneAB ice, RuneDistribution_Prototype23 panel) = MergeFireOntoIce(fx, 7);
         SceneObject fireIcon = Icon(panel.firstTowerSet!, 0);
         SceneObject iceIcon = Icon(panel.secondTowerSet!, 0);
         Vector3 iceWasAt = iceIcon.Transform.Position;
@@ -87,6 +81,24 @@ public sealed class RuneDistributionTests
         Assert.Equal((1, false), (entry.amount, entry.isLocked));
         Assert.True(RuneStockAB.instance!.CheckRuneStock(fire));
         Assert.False(RuneStockAB.instance.CheckRuneStock(ice));
+    }
+
+    [Fact]
+    public void A_chosen_rune_that_finds_no_free_socket_on_confirming_goes_to_the_stock_rather_than_lying_out_of_reach()
+    {
+        using var fx = new BattleFixture();
+        (RuneAB fire, RuneAB ice, RuneDistribution_Prototype23 panel) = MergeFireOntoIce(fx, 10);
+        fx.Click(Choice(Icon(panel.firstTowerSet!, 0)));
+        fx.Click(Choice(Icon(panel.secondTowerSet!, 0)));
+
+        // Something else takes one of the two free sockets before the player confirms.
+        RuneAB range = RuneKit.Socketed<RuneAB>(fx, fx.TowerIn("Slot B2")!, RuneKind.Range);
+        fx.Click(Confirm(panel));
+        fx.Frames(1);
+
+        Assert.Equal([range, fire], RuneKit.Sockets(fx.TowerIn("Slot B2")!).Select(s => s.rune).ToList());
+        Assert.False(ice.Exists());
+        Assert.True(RuneStockAB.instance!.CheckRuneStock(ice));
     }
 
     [Fact]
@@ -132,6 +144,18 @@ public sealed class RuneDistributionTests
         Assert.False(stock.CheckRuneStock(fire));
         Assert.False(stock.CheckRuneStock(stranger));
         Assert.Equal(Enum.GetValues<RuneKind>().Length, stock.runeList.Count);
+    }
+
+    /// <summary>Two towers of a level, a fire rune in the one dragged and an ice rune in the one it is dropped on, merged in slot B2.</summary>
+    private static (RuneAB Fire, RuneAB Ice, RuneDistribution_Prototype23 Panel) MergeFireOntoIce(BattleFixture fx, int level)
+    {
+        fx.SeeLevels(Top);
+        TowerBodyAB dragged = fx.PlaceTower(level, "Slot B1");
+        TowerBodyAB kept = fx.PlaceTower(level, "Slot B2");
+        RuneAB fire = RuneKit.Socketed<RuneAB>(fx, dragged, RuneKind.Fire);
+        RuneAB ice = RuneKit.Socketed<RuneAB>(fx, kept, RuneKind.Ice);
+        fx.DragTower("Slot B1", "Slot B2");
+        return (fire, ice, Panel(fx));
     }
 
     private static RuneDistribution_Prototype23 Panel(BattleFixture fx) => (RuneDistribution_Prototype23)RuneDistributionAB.instance!;

@@ -4,6 +4,7 @@ using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Rune;
+using Vardeck.Towers;
 using Vardeck.Tests.Support;
 using Vardeck.Visual;
 
@@ -41,6 +42,21 @@ public sealed class RuneDropTests
         fx.StandingEnemy("basic", new Vector2(-0.4f, -2f), health: 5).health = 0;
         fx.Seconds(0.2f);
         Assert.Single(LooseRunes(fx));
+    }
+
+    [Fact]
+    public void A_rune_lying_in_front_of_an_enemy_does_not_hide_the_tower_behind_it()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(25);
+        RuneKit.Loose<RuneAB>(fx, RuneKind.Fire, new Vector2(0, -1.0f));
+        TowerBodyAB tower = fx.PlaceTower(7, "Slot D3");
+        EnemyAB enemy = fx.StandingEnemy("basic", new Vector2(0, -1.42f));
+        fx.Frames(3);
+
+        var sensor = enemy.Owner.GetComponentInChildren<Vardeck.AI.EnemyObstacleDetection>()!;
+        Assert.Equal(Vardeck.AI.EnemyObstacleDetection.DetectedObstacle.Tower, sensor.currentObstacle);
+        Assert.Same(tower.Owner, sensor.target!.Parent);
     }
 
     [Fact]
