@@ -34,6 +34,12 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"{CommandLineParser.ProgramName} {GameVersion.Current}");
+            return ExitOk;
+        }
+
         try
         {
             return options.Headless ? HeadlessRunner.Execute(options, stdout, stderr) : WindowHost.Execute(options, stdout, stderr);

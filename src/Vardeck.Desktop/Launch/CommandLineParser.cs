@@ -25,6 +25,7 @@ public sealed class CommandLineParser
     public static IEnumerable<CommandLineOption> Standard() =>
     [
         new("--help", null, "show this help and quit", static (o, _) => o with { ShowHelp = true }),
+        new("--version", null, "show the game's version and quit", static (o, _) => o with { ShowVersion = true }),
         new("--headless", null, "run without a window or sound, at a fixed 60 Hz step, as fast as possible",
             static (o, _) => o with { Headless = true }),
         new("--seconds", "S", $"headless: simulated seconds to run; a level played stops at its result before (default {LaunchOptions.DefaultSeconds})",
@@ -104,7 +105,7 @@ public sealed class CommandLineParser
             options = option.Apply(options, value ?? string.Empty);
         }
 
-        if (!options.ShowHelp)
+        if (!options.ShowHelp && !options.ShowVersion)
         {
             CheckCombinations(options);
         }

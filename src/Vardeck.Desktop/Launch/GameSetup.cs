@@ -60,7 +60,7 @@ public sealed class GameSetup : IDisposable
 
         var log = new Log(Path.Combine(dataDirectory, Launch.DataDirectory.LogFileName), console, LogLevel.Warning);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
-        log.Info($"{GameInfo.Title} starting; data in {dataDirectory}; seed {seed}.");
+        log.Info($"{GameInfo.Title} {GameVersion.Current} starting; data in {dataDirectory}; seed {seed}.");
 
         var engine = new GameEngine(new EngineOptions
         {

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and quit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Run without a window, audio device or frame pacing.</summary>
     public bool Headless { get; init; }
 

@@ -37,7 +37,7 @@ public static class WindowHost
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(Width, Height, GameInfo.Title);
+            Raylib.InitWindow(Width, Height, GameVersion.Current.Title);
             if (!Raylib.IsWindowReady())
             {
                 setup.Log.Error("Could not open a window.");
@@ -47,6 +47,7 @@ public static class WindowHost
 
             try
             {
+                WindowIcon.Apply(setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
                 Raylib.SetExitKey(KeyboardKey.Escape);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -24,15 +24,21 @@ public sealed class ContentFiles
     public string Directory { get; }
 
     /// <summary>The content folder beside the program, or the repository's when run from a build tree.</summary>
-    public static ContentFiles Locate()
+    public static ContentFiles Locate() => Locate(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content folder beside <paramref name="programDirectory"/>, or the repository's above it;
+    /// throws <see cref="DirectoryNotFoundException"/>, saying where it looked, when there is neither.
+    /// </summary>
+    public static ContentFiles Locate(string programDirectory)
     {
-        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        string beside = Path.Combine(programDirectory, "content");
         if (System.IO.Directory.Exists(beside))
         {
             return new ContentFiles(beside);
         }
 
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        for (DirectoryInfo? dir = new(programDirectory); dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "content");
             if (System.IO.Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Vardeck.slnx")))
@@ -41,7 +47,9 @@ public sealed class ContentFiles
             }
         }
 
-        throw new ContentException("content", $"no content folder found beside {AppContext.BaseDirectory} or above it");
+        // A published game carries its content beside the program; without it there is nothing to play.
+        throw new DirectoryNotFoundException(
+            $"the game's content folder is missing: there is no '{beside}'. It ships beside the program: install the game again, keeping its folder whole.");
     }
 
     /// <summary>Reads one file; a missing file or malformed JSON is a <see cref="ContentException"/> naming the file.</summary>
