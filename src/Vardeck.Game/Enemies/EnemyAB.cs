@@ -27,6 +27,9 @@ public abstract class EnemyAB : Behaviour
     public bool switchMode;
     public Queue<Vector3> textOffsets = new();
 
+    /// <summary>Its health is gone: it dies on its next frame, or is dying. Nothing may hit it any more.</summary>
+    public bool IsDead => health <= 0;
+
     public abstract void Idle();
 
     public abstract void Move();
