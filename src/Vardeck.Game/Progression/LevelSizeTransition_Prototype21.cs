@@ -33,6 +33,7 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
     public Routine? LastRoutine;
 
     private readonly List<SceneObject> _appearing = new();
+    private Routine? _animation;
 
     /// <summary>The shape at or below which a screen counts as tall (at least twice as tall as wide).</summary>
     public const float TallAspect = 0.5f;
@@ -45,6 +46,8 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
         }
     }
 
+    public override bool IsGrowing => _animation is { IsRunning: true };
+
     public override void SetSkip(bool b) => skipTransition = b;
 
     public override void InitiateTransition(bool b)
@@ -52,7 +55,7 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
         SetSkip(b);
         if (!b)
         {
-            StartRoutine(Animated());
+            _animation = StartRoutine(Animated());
             return;
         }
 
