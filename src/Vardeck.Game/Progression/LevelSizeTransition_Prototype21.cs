@@ -80,7 +80,11 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
             float fromSize = camera.OrthographicSize;
             Vector3 toPosition = new(positionCamera.X, positionCamera.Y, -10f);
             Vector3 toScale = new(scaleCamera.X, scaleCamera.Y, 1f);
-            while (Engine.Clock.Time - start < v_durationCameraTransition && !skipTransition)
+
+            // A camera already framing this size has nothing to glide to (a level started directly
+            // has placed its field): the rest follows at once.
+            bool framed = fromPosition == toPosition && fromScale == toScale && fromSize == sizeCamera;
+            while (!framed && Engine.Clock.Time - start < v_durationCameraTransition && !skipTransition)
             {
                 float t = Math.Clamp((Engine.Clock.Time - start) / v_durationCameraTransition, 0f, 1f);
                 camera.Transform.Position = Vector3.Lerp(fromPosition, toPosition, t);
