@@ -190,6 +190,8 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
             number.Transform.LocalPosition = local - new Vector3(250, 0, 0);
         }
 
+        DamageNumberStack.Place(number, hit.Transform);
+
         number.GetComponent<UI_Visual_DamageTaken>()?.DamageDealt(shown);
     }
 
