@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.UI;
 
 namespace Vardeck.Enemy;
 
@@ -28,7 +29,7 @@ public abstract class EnemyAB : Behaviour
     public Queue<Vector3> textOffsets = new();
 
     /// <summary>The floating numbers over this enemy that may still be up: a new one starts clear of them.</summary>
-    public List<UI.UI_Visual_DamageTaken> numbersShown = new();
+    public List<UI_Visual_DamageTaken> numbersShown = new();
 
     /// <summary>Its health is gone: it dies on its next frame, or is dying. Nothing may hit it any more.</summary>
     public bool IsDead => health <= 0;

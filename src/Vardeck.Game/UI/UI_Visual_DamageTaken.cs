@@ -1,3 +1,4 @@
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
@@ -18,6 +19,9 @@ public sealed class UI_Visual_DamageTaken : Behaviour
     public float translationSpeed = 0.01f;
     public int damage;
 
+    /// <summary>The enemy this showing of the number stands over, if it was stacked over one.</summary>
+    public EnemyAB? stackedOn;
+
     private TextLabel? _text;
     private Image? _image;
     private Color _madeText = Color.White;
@@ -26,10 +30,6 @@ public sealed class UI_Visual_DamageTaken : Behaviour
     private Color _imageStartColor = Color.White;
     private bool _coloursRead;
     private float _startTime;
-
-    /// <summary>The enemy this showing of the number stands over, if it was stacked over one.</summary>
-    [NotCopied]
-    public Vardeck.Enemy.EnemyAB? stackedOn;
 
     /// <summary>Whether the number is on the screen now, in its rise.</summary>
     public bool IsShowing => Owner.ActiveInHierarchy && Engine.Clock.Time - _startTime <= Lifetime;
