@@ -99,7 +99,9 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
     {
         TowerBodyAB? tower = GetComponentInParent<TowerBodyAB>();
         EnemyAB? enemy = hit.GetComponentInParent<EnemyAB>();
-        if (tower is null || enemy is null)
+
+        // A shot that arrives after its target's health is gone hits a corpse: no damage, nothing counted.
+        if (tower is null || enemy is null || enemy.IsDead)
         {
             return;
         }
@@ -187,6 +189,8 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
         {
             number.Transform.LocalPosition = local - new Vector3(250, 0, 0);
         }
+
+        DamageNumberStack.Place(number, hit.Transform);
 
         number.GetComponent<UI_Visual_DamageTaken>()?.DamageDealt(shown);
     }

@@ -49,6 +49,10 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
     private List<RuneAB> _upgradeRunes = new();
     private Vector2 _lastMouse;
 
+    // A release that came while the game was paused, kept (as a world point) for the resume.
+    private bool _releasedInPause;
+    private Vector2 _releasePoint;
+
     protected override void Start()
     {
         if (!instance.Exists())
@@ -74,6 +78,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
         selectedTower = tower;
         _lastMouse = Engine.Input.MousePosition;
+        _releasedInPause = false;
         towerDrag = StartRoutine(Drag(tower));
 
         _sprites.Clear();
@@ -108,8 +113,25 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
     protected override void Update()
     {
-        if (PauseFlag.IsSet(Engine.Prefs) || InputController.instance is not { currentstate: InputController.ControlState.TowerDrag })
+        if (InputController.instance is not { currentstate: InputController.ControlState.TowerDrag })
         {
+            _releasedInPause = false;
+            return;
+        }
+
+        if (PauseFlag.IsSet(Engine.Prefs))
+        {
+            WatchReleaseInPause();
+            return;
+        }
+
+        if (_releasedInPause)
+        {
+            // The pointer was let go during the pause: the drop lands where it was let go, and
+            // whatever the pointer did since (a click on the panel that resumed) is not part of it.
+            _releasedInPause = false;
+            isTouched = false;
+            ResolveDrop(_releasePoint);
             return;
         }
 
@@ -129,6 +151,46 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
             isTouched = false;
             ResolveDrop(ScreenToWorld(new Vector2(positionTouch.X, positionTouch.Y)));
         }
+    }
+
+    /// <summary>
+    /// While paused, notes the first release of the pointer that holds the tower, mouse or finger,
+    /// at its last position; presses after it belong to the interface, not to this drag.
+    /// </summary>
+    private void WatchReleaseInPause()
+    {
+        if (_releasedInPause)
+        {
+            return;
+        }
+
+        PointerInput input = Engine.Input;
+        if (input.GetMouseButtonUp(0))
+        {
+            NoteReleaseInPause(input.MousePosition);
+            return;
+        }
+
+        if (input.TouchCount > 0)
+        {
+            Touch touch = input.GetTouch(0);
+            positionTouch = new Vector3(touch.Position, 0);
+            isTouched = true;
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                NoteReleaseInPause(touch.Position);
+            }
+        }
+        else if (isTouched)
+        {
+            NoteReleaseInPause(new Vector2(positionTouch.X, positionTouch.Y));
+        }
+    }
+
+    private void NoteReleaseInPause(Vector2 screenPoint)
+    {
+        _releasedInPause = true;
+        _releasePoint = ScreenToWorld(screenPoint);
     }
 
     /// <summary>Moves the copy with the pointer; a pause noticed while the pointer moves sends the tower home.</summary>

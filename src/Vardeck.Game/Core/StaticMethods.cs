@@ -31,6 +31,7 @@ public static class StaticMethods
         Vector3 at = targetPosition.Position;
         SceneObject copy = scene.Instantiate(spawnObject, at, canvas);
         copy.Transform.Position = at + Offset * 0.2f;
+        DamageNumberStack.Place(copy, targetPosition);
         copy.GetComponent<UI_Visual_DamageTaken>()?.DamageDealt((int)damageValue);
         TextLabel? label = copy.GetComponentInChildren<TextLabel>(includeInactive: true);
         if (label is not null)

@@ -14,6 +14,15 @@ public static class PauseControl
         }
     }
 
+    /// <summary>Semi-pause: the flag set while game time runs on.</summary>
+    public static void SemiPause()
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.SemiPause();
+        }
+    }
+
     /// <summary>The flag cleared and game time at normal speed.</summary>
     public static void Resume()
     {

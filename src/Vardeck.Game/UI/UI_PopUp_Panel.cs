@@ -19,10 +19,15 @@ public sealed class UI_PopUp_Panel : Behaviour
     public TextLabel? textDetails;
     public SceneObject? MainPanel;
 
-    /// <summary>Whether closing the panel resumes the game.</summary>
+    /// <summary>Whether closing the panel lets the game go on as it stood before the message.</summary>
     public bool isResume = true;
 
     private Image? _backdrop;
+
+    // How the game stood before the message showed: closing it goes back to just that, so a
+    // message over a panel that pauses the game leaves it paused.
+    private bool _wasPaused;
+    private bool _wasTimeStopped;
 
     public bool IsShowing => MainPanel is not null && MainPanel.ActiveSelf;
 
@@ -69,6 +74,8 @@ public sealed class UI_PopUp_Panel : Behaviour
             TowerInputControllerAB.instance!.CancelDrag();
         }
 
+        _wasPaused = PauseFlag.IsSet(Engine.Prefs);
+        _wasTimeStopped = Engine.Clock.TimeScale == 0f;
         PauseControl.Pause();
         isResume = resume;
         if (_backdrop is not null)
@@ -84,7 +91,14 @@ public sealed class UI_PopUp_Panel : Behaviour
         yield return Wait.Frame;
         if (isResume)
         {
-            PauseControl.Resume();
+            if (!_wasPaused)
+            {
+                PauseControl.Resume();
+            }
+            else if (!_wasTimeStopped)
+            {
+                PauseControl.SemiPause();
+            }
         }
 
         if (_backdrop is not null)

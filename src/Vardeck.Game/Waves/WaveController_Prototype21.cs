@@ -2,6 +2,7 @@ using Vardeck.Engine;
 using Vardeck.Gate;
 using Vardeck.Global;
 using Vardeck.UI;
+using Vardeck.Visual;
 using Vardeck.Waves.Spawner;
 
 namespace Vardeck.Waves;
@@ -59,7 +60,20 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
     private IEnumerator<Wait> LevelRun(Level level)
     {
-        level.transition?.InitiateTransition(CurrentLevel == 0);
+        LevelSizeTransitionAB? field = level.transition;
+        field?.InitiateTransition(CurrentLevel == 0);
+        if (field is { IsGrowing: true })
+        {
+            // The first wave walks the grown field: wait for its lanes, then one frame more, in
+            // which the coordinator hands them on to this controller.
+            CurrentWave = 0;
+            while (field.IsGrowing)
+            {
+                yield return Wait.Frame;
+            }
+
+            yield return Wait.Frame;
+        }
 
         foreach (Wave wave in level.waves)
         {

@@ -49,7 +49,7 @@ public sealed class TowerBodyTests
         Assert.True(fx.Paused);
         Assert.Equal(0f, fx.Engine.Clock.TimeScale);
         Assert.Equal("320", screen.textAttackValue!.Text);
-        Assert.Equal(UI_NewBuildingScreen_Prototype23.Number(first.health), screen.textHealthValue!.Text);
+        Assert.Equal(NumberText.Of(first.health), screen.textHealthValue!.Text);
         Assert.Equal("1.25", screen.textFireRateValue!.Text);
         Assert.Equal("5%", screen.textCritValue!.Text);
         Assert.Same(fx.Context.Art[TowerArt.Top(6)], screen.imageTowerTop!.Sprite);

@@ -195,6 +195,32 @@ public sealed class BattleFixture : IDisposable
 
     public void DragTower(string fromSlot, string toSlot) => Drag(Grip(TowerIn(fromSlot)!), Centre(toSlot));
 
+    /// <summary>Runs frames, every enemy of every lane dying as it comes, until the condition holds.</summary>
+    public void SlayUntil(Func<bool> until, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            foreach (List<Vardeck.Lane.LaneAB> lanes in new[] { Context.Lanes, Context.NinjaLanes, Context.GiantLanes })
+            {
+                foreach (Vardeck.Lane.LaneAB lane in lanes)
+                {
+                    foreach (EnemyAB enemy in lane.Owner.GetComponentsInChildren<EnemyAB>())
+                    {
+                        enemy.health = 0;
+                    }
+                }
+            }
+
+            Frames(1);
+            if (until())
+            {
+                return;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"not within {seconds} s");
+    }
+
     /// <summary>Clicks an interface control where it shows on the screen.</summary>
     public void Click(Component control) => Tap(control.Transform.Position2D);
 
