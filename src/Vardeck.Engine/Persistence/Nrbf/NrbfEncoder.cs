@@ -238,32 +238,24 @@ public sealed class NrbfEncoder
 
     private void WriteValue(NrbfType type, object? value, string member)
     {
+        if (value is null && type.Kind != NrbfTypeKind.Primitive)
+        {
+            Put(Record.ObjectNull);
+            return;
+        }
+
         switch (type.Kind)
         {
             case NrbfTypeKind.Primitive:
                 WritePrimitive(type.Primitive, value, member);
                 return;
-            case NrbfTypeKind.String when value is null or string:
-                if (value is null)
-                {
-                    Put(Record.ObjectNull);
-                }
-                else
-                {
-                    WriteString((string)value);
-                }
-
+            case NrbfTypeKind.String when value is string text:
+                WriteString(text);
                 return;
             case NrbfTypeKind.String:
                 break;
             default:
-                if (value is null)
-                {
-                    Put(Record.ObjectNull);
-                    return;
-                }
-
-                if (Fits(type, value))
+                if (value is not null && Fits(type, value))
                 {
                     WriteReference(value);
                     return;

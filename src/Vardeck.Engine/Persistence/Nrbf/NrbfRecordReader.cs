@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using System.Text;
 
 namespace Vardeck.Engine.Persistence.Nrbf;
 
@@ -34,12 +33,14 @@ public sealed class NrbfRecordReader
         {
             root = NrbfDecoder.Decode(new MemoryStream(bytes, writable: false), out records, options: null, leaveOpen: false);
         }
-        catch (Exception ex) when (ex is SerializationException or NotSupportedException or IOException or ArgumentException or FormatException or OverflowException)
+        catch (Exception ex) when (ex is SerializationException or NotSupportedException or IOException or ArgumentException)
         {
             // ArgumentException covers text that is not UTF-8 and an empty stream.
             throw new InvalidDataException("it is not a readable object stream: " + ex.Message, ex);
         }
 
+        // The decoder takes no bound on records: the size bound keeps their memory small, this one
+        // keeps anything that walks them short.
         if (records.Count > Limits.MaxRecords)
         {
             throw new InvalidDataException($"it holds {records.Count} records, more than the {Limits.MaxRecords} allowed");
