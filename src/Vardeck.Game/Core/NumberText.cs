@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Vardeck.Global;
 
 /// <summary>
 /// The text of whole numbers for labels that change often (countdowns, damage numbers), made once
-/// per value and kept, so a label that shows a value again allocates nothing.
+/// per value and kept, so a label that shows a value again allocates nothing. The texts are the
+/// same for every scene, so one table serves them all, safe for scenes that run side by side.
 /// </summary>
 public static class NumberText
 {
@@ -12,7 +14,8 @@ public static class NumberText
     private const int MaxKept = 4096;
 
     private static readonly string?[] s_small = new string?[Small];
-    private static readonly Dictionary<int, string> s_large = new();
+    private static readonly ConcurrentDictionary<int, string> s_large = new();
+    private static int s_largeCount;
 
     public static string Of(int value)
     {
@@ -27,9 +30,9 @@ public static class NumberText
         }
 
         text = value.ToString(CultureInfo.InvariantCulture);
-        if (s_large.Count < MaxKept)
+        if (Volatile.Read(ref s_largeCount) < MaxKept && s_large.TryAdd(value, text))
         {
-            s_large[value] = text;
+            Interlocked.Increment(ref s_largeCount);
         }
 
         return text;

@@ -1,18 +1,17 @@
-using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
-using Vardeck.Scenes;
+using Vardeck.Tests.Engine.Demo;
 using Vardeck.Tests.Support;
 
-namespace Vardeck.Tests.Desktop;
+namespace Vardeck.Tests.Engine;
 
 public sealed class DemoSceneTests
 {
     private static Scene LoadDemoScene(EngineFixture fx)
     {
-        GameScenes.Register(fx.Engine.Scenes);
+        DemoScene.Register(fx.Engine);
         return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 
