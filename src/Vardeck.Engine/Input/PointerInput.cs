@@ -16,9 +16,12 @@ public sealed class PointerInput
     private readonly List<(int Id, Vector2 Position)> _rawTouches = new();
     private readonly List<Touch> _previous = new();
 
-    // Mouse states sampled since the last frame, each one's button differing from the one before.
+    // Mouse states sampled since the last frame: presses and releases, each with at most one move after it.
     private readonly List<(Vector2 Position, bool Held)> _pending = new();
     private bool _held;
+
+    // Far more than a player can click between two frames; beyond it, samples are dropped.
+    private const int MaxPending = 64;
     private bool _wasHeld;
 
     public Vector2 MousePosition { get; private set; }
@@ -39,12 +42,13 @@ public sealed class PointerInput
     /// <summary>Samples the mouse for the next frame: position in screen pixels and whether button 0 is held.</summary>
     public void SetMouse(Vector2 screenPosition, bool button0Held)
     {
-        // A move while the button stays as it was only replaces the last sample.
-        if (_pending.Count > 0 && _pending[^1].Held == button0Held)
+        // A move replaces a move before it, never a press or a release: those keep where they happened.
+        int last = _pending.Count - 1;
+        if (last >= 0 && _pending[last].Held == button0Held && !IsChange(last))
         {
-            _pending[^1] = (screenPosition, button0Held);
+            _pending[last] = (screenPosition, button0Held);
         }
-        else
+        else if (_pending.Count < MaxPending)
         {
             _pending.Add((screenPosition, button0Held));
         }
@@ -122,11 +126,14 @@ public sealed class PointerInput
             return;
         }
 
-        // A first sample with the button as it already is only moves the pointer: skip to the change after it.
-        int next = _pending.Count > 1 && _pending[0].Held == _held ? 1 : 0;
+        // A move before the next change only says where the pointer was on the way: skip it.
+        int next = _pending.Count > 1 && !IsChange(0) ? 1 : 0;
         (Vector2 position, bool held) = _pending[next];
         _pending.RemoveRange(0, next + 1);
         MousePosition = position;
         _held = held;
     }
+
+    /// <summary>Whether a pending sample presses or releases the button, rather than only moving.</summary>
+    private bool IsChange(int index) => _pending[index].Held != (index == 0 ? _held : _pending[index - 1].Held);
 }

@@ -68,7 +68,7 @@ public sealed class GameLoop
         double elapsed = Clock.Advance();
         long started = Stopwatch.GetTimestamp();
         _owed += elapsed > 0 && double.IsFinite(elapsed) ? elapsed : 0;
-        double due = Math.Floor((_owed + Slack) / StepSeconds);
+        double due = Math.Max(0, Math.Floor((_owed + Slack) / StepSeconds));
         if (Frames == 0)
         {
             // The first frame always runs a step, so the first picture shows a started scene; the

@@ -36,6 +36,9 @@ public sealed class DemoSceneTests
         Assert.True(xs.Max() > 1.5f && xs.Min() < -1.5f, $"the ball should swing both ways: {string.Join(", ", xs)}");
         Assert.InRange(scene.FindFirst<DemoClock>()!.Seconds, 7, 8);
         Assert.StartsWith("Time ", scene.Find("Clock")!.GetComponent<TextLabel>()!.Text);
+
+        // The demo's own layers: the badge in front of the ball.
+        Assert.Equal((0, 1), (ball.SceneObject.GetComponent<SpriteRenderer>()!.SortingLayerIndex, scene.Find("Badge")!.GetComponent<SpriteRenderer>()!.SortingLayerIndex));
     }
 
     [Fact]
