@@ -12,8 +12,6 @@ namespace Vardeck.Desktop.Headless;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = (float)GameLoop.StepSeconds;
-
     /// <summary>Whole frames needed to cover the simulated seconds.</summary>
     public static long FramesFor(double seconds) => (long)Math.Ceiling(seconds * 60.0 - 1e-6);
 

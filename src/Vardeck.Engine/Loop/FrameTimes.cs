@@ -57,7 +57,8 @@ public sealed class FrameTimes
             seen += _buckets[i];
             if (seen >= rank)
             {
-                return Math.Min((i + 1) * BucketMilliseconds, WorstMilliseconds);
+                // The last bucket holds every long frame: of those only the worst is known.
+                return i == _buckets.Length - 1 ? WorstMilliseconds : Math.Min((i + 1) * BucketMilliseconds, WorstMilliseconds);
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Vardeck.Global;
@@ -6,7 +5,7 @@ namespace Vardeck.Global;
 /// <summary>
 /// The text of whole numbers for labels that change often (countdowns, damage numbers), made once
 /// per value and kept, so a label that shows a value again allocates nothing. The texts are the
-/// same for every scene, so one table serves them all, safe for scenes that run side by side.
+/// same for every scene, so one table serves them all, locked for scenes that run side by side.
 /// </summary>
 public static class NumberText
 {
@@ -14,8 +13,7 @@ public static class NumberText
     private const int MaxKept = 4096;
 
     private static readonly string?[] s_small = new string?[Small];
-    private static readonly ConcurrentDictionary<int, string> s_large = new();
-    private static int s_largeCount;
+    private static readonly Dictionary<int, string> s_large = new();
 
     public static string Of(int value)
     {
@@ -24,17 +22,20 @@ public static class NumberText
             return s_small[value] ??= value.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (s_large.TryGetValue(value, out string? text))
+        lock (s_large)
         {
+            if (s_large.TryGetValue(value, out string? text))
+            {
+                return text;
+            }
+
+            text = value.ToString(CultureInfo.InvariantCulture);
+            if (s_large.Count < MaxKept)
+            {
+                s_large[value] = text;
+            }
+
             return text;
         }
-
-        text = value.ToString(CultureInfo.InvariantCulture);
-        if (Volatile.Read(ref s_largeCount) < MaxKept && s_large.TryAdd(value, text))
-        {
-            Interlocked.Increment(ref s_largeCount);
-        }
-
-        return text;
     }
 }

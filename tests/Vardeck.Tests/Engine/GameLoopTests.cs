@@ -99,6 +99,30 @@ public sealed class GameLoopTests
     }
 
     [Fact]
+    public void Frame_times_give_the_median_and_percentiles_to_a_hundredth_of_a_millisecond_and_the_worst_exactly()
+    {
+        var times = new FrameTimes();
+        Assert.Equal((0.0, 0.0), (times.MedianMilliseconds, times.WorstMilliseconds));
+
+        static long Ticks(double ms) => (long)(ms * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        for (int i = 0; i < 98; i++)
+        {
+            times.Add(Ticks(1.5));
+        }
+
+        times.Add(Ticks(7.25));
+        times.Add(Ticks(400)); // beyond the longest bucket
+        times.Add(-5); // a clock that went back counts as nothing
+
+        Assert.Equal(101, times.Count);
+        Assert.Equal(1.5, times.MedianMilliseconds, FrameTimes.BucketMilliseconds + 1e-9);
+        Assert.Equal(7.25, times.Percentile(99), FrameTimes.BucketMilliseconds + 1e-9);
+        Assert.Equal(400, times.Percentile(100), 6);
+        Assert.Equal(400, times.WorstMilliseconds, 6);
+        Assert.Equal(0.0, times.Percentile(0), FrameTimes.BucketMilliseconds);
+    }
+
+    [Fact]
     public void A_tap_sampled_between_two_steps_reaches_the_next_steps_once_and_in_order()
     {
         using var fx = new EngineFixture();
