@@ -1,6 +1,7 @@
 using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
+using Vardeck.Global;
 using Vardeck.Scenes;
 
 namespace Vardeck;
@@ -8,9 +9,10 @@ namespace Vardeck;
 /// <summary>Installs the game's scenes into an engine; both hosts start the game through here.</summary>
 public static class VardeckGame
 {
-    /// <summary>Registers the scenes; content is loaded and checked first, so bad content stops the start.</summary>
+    /// <summary>Hands the engine the game's sorting layers and registers the scenes; content is loaded and checked first, so bad content stops the start.</summary>
     public static void Install(GameEngine engine, GameContent content, GameArt art, BattleSetup setup, Action<BattleContext>? built = null)
     {
+        engine.SortingLayers = SortingLayers.Order;
         engine.Scenes.Register(SceneNames.Battle, scene =>
         {
             BattleContext context = BattleSceneBuilder.Build(scene, content, art, setup);

@@ -21,6 +21,7 @@ public sealed class GameSetup : IDisposable
         Log = log;
         Engine = engine;
         Autoplay = autoplay;
+        Drivers = autoplay is null ? [] : [autoplay];
     }
 
     public string DataDirectory { get; }
@@ -34,8 +35,23 @@ public sealed class GameSetup : IDisposable
     /// <summary>The game's atlas pages: a window paints them all at once, on every core, before its first frame.</summary>
     public IReadOnlyList<Texture> Textures { get; }
 
-    /// <summary>The built-in player, when asked for: the host lets it set the pointer before each frame.</summary>
+    /// <summary>The built-in player, when asked for: the loop lets it set the pointer before each frame.</summary>
     public AutoPlayer? Autoplay { get; }
+
+    /// <summary>Whatever plays the game in the player's place, asked in order before each frame of the game.</summary>
+    public IReadOnlyList<IFrameDriver> Drivers { get; }
+
+    /// <summary>The game loop both hosts run, on their own clock, with this run's drivers.</summary>
+    public GameLoop CreateLoop(IFrameClock clock)
+    {
+        var loop = new GameLoop(Engine, clock);
+        foreach (IFrameDriver driver in Drivers)
+        {
+            loop.Drivers.Add(driver);
+        }
+
+        return loop;
+    }
 
     /// <summary>
     /// Loads the content (throws <see cref="ContentException"/> on bad content and

@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly BehaviourList _update = new(static b => b.UpdateIndex, static (b, i) => b.UpdateIndex = i);
     private readonly BehaviourList _late = new(static b => b.LateIndex, static (b, i) => b.LateIndex = i);
     private readonly BehaviourList _quit = new(static b => b.QuitIndex, static (b, i) => b.QuitIndex = i);
+    private object?[] _services = [];
 
     internal Scene(string name, GameEngine engine)
     {
@@ -49,6 +50,28 @@ public sealed class Scene
     internal bool Unloaded { get; private set; }
 
     public int RunningRoutineCount => Routines.Count;
+
+    /// <summary>
+    /// The scene's own instance of a helper (a cache, scratch lists), made on first use and kept
+    /// while the scene lives: what a scene uses, it owns, so scenes side by side share nothing.
+    /// </summary>
+    public T GetService<T>() where T : class, new()
+    {
+        int id = SceneServiceId<T>.Value;
+        if (id < _services.Length && _services[id] is T service)
+        {
+            return service;
+        }
+
+        if (id >= _services.Length)
+        {
+            Array.Resize(ref _services, Math.Max(id + 1, _services.Length * 2));
+        }
+
+        service = new T();
+        _services[id] = service;
+        return service;
+    }
 
     /// <summary>Creates an active, empty object in this scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -32,7 +32,7 @@ public sealed class Canvas : Behaviour
         set
         {
             _sortingLayer = value;
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            ResolveLayer();
         }
     }
 
@@ -47,9 +47,17 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit (screen canvases).</summary>
     public float PixelsPerUnit { get; internal set; } = 0.5f;
 
-    protected override void OnEnable() => Scene.Drawables.AddCanvas(this);
+    protected override void OnEnable()
+    {
+        ResolveLayer();
+        Scene.Drawables.AddCanvas(this);
+    }
 
     protected override void OnDisable() => OwnerOrNull?.Scene?.Drawables.RemoveCanvas(this);
+
+    // The layer's rank comes from the order the game handed the engine, known once the canvas is live.
+    private void ResolveLayer() =>
+        SortingLayerIndex = _sortingLayer is null ? 0 : OwnerOrNull?.Scene?.Engine.SortingLayers.IndexOf(_sortingLayer) ?? 0;
 
     /// <summary>Fits a screen canvas to the screen and puts it in front of the camera.</summary>
     public void FitTo(Screen screen, Camera? camera)

@@ -7,7 +7,8 @@ namespace Vardeck.Global;
 /// in full, with at most two decimals (320, 1.25, 4080); from 10 000 on it is cut down, never
 /// rounded up, to one decimal of thousands, millions, billions or trillions (12.5K, 3.1M, 2.1B,
 /// 132M). Whole numbers are made once per value and kept, so labels that change often (countdowns,
-/// damage numbers) allocate nothing when a value comes again.
+/// damage numbers) allocate nothing when a value comes again; the table is locked, for scenes
+/// that run side by side.
 /// </summary>
 public static class NumberText
 {
@@ -28,18 +29,21 @@ public static class NumberText
             return s_small[value] ??= Format(value);
         }
 
-        if (s_large.TryGetValue(value, out string? text))
+        lock (s_large)
         {
+            if (s_large.TryGetValue(value, out string? text))
+            {
+                return text;
+            }
+
+            text = Format(value);
+            if (s_large.Count < MaxKept)
+            {
+                s_large[value] = text;
+            }
+
             return text;
         }
-
-        text = Format(value);
-        if (s_large.Count < MaxKept)
-        {
-            s_large[value] = text;
-        }
-
-        return text;
     }
 
     public static string Of(double value) => Format(value);

@@ -11,6 +11,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>A drag held still while a pop-up or the level-won screen pauses the game, let go during the pause.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class DragAcrossPauseTests
 {
     public static TheoryData<bool, string> Cases => new()

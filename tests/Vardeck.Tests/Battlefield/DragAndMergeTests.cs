@@ -11,6 +11,7 @@ using Vardeck.Towers;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class DragAndMergeTests
 {
     private sealed class RecordingDistribution : RuneDistributionAB

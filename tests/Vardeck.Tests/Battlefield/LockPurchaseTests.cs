@@ -8,6 +8,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>Buying locked slots of the real field through their signs and panels: prices, pop-up and pause.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class LockPurchaseTests
 {
     private sealed class Loading : SaveLoadAB

@@ -8,6 +8,7 @@ using Vardeck.Towers.Attack;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>An enemy whose health is gone takes no more hits, and towers spend no shot on it.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class ShotsAtTheDeadTests
 {
     [Theory]

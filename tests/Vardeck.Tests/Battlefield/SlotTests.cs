@@ -8,6 +8,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class SlotTests
 {
     [Theory]

@@ -13,6 +13,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>Towers of the real scene choosing, shooting and hitting real enemies that stand still.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class TowerAttackTests
 {
     /// <summary>Slot C3 is the middle of the field: its tower stands at (0, 0.68).</summary>

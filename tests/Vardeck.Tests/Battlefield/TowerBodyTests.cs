@@ -14,6 +14,7 @@ using Vardeck.Visual;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class TowerBodyTests
 {
     /// <summary>Brings its tower back to full health instead of letting it die, once.</summary>

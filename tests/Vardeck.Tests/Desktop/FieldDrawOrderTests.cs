@@ -15,6 +15,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Desktop;
 
 /// <summary>What the window draws over what on the real field, and floating numbers that can be read.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class FieldDrawOrderTests
 {
     [Fact]

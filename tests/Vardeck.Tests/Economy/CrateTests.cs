@@ -12,6 +12,7 @@ using Vardeck.Visual;
 
 namespace Vardeck.Tests.Economy;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class CrateTests
 {
     [Theory]

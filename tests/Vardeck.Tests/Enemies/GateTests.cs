@@ -4,9 +4,11 @@ using Vardeck.Gate;
 using Vardeck.Global;
 using Vardeck.Tests.Enemies.Support;
 using Vardeck.UI;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class GateTests
 {
     [Theory]

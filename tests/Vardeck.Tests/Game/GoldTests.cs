@@ -7,6 +7,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class GoldTests
 {
     private static (GameFixture Fx, UI_Gold_Prototype10 Gold, TextLabel Label) Setup()

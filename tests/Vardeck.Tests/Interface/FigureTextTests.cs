@@ -5,6 +5,7 @@ using Vardeck.Tests.Support;
 namespace Vardeck.Tests.Interface;
 
 /// <summary>Figures written as players read them: in full while short, then 12.5K, 3.1M, 2.1B.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class FigureTextTests
 {
     [Theory]

@@ -25,8 +25,8 @@ public sealed class BattleFixture : IDisposable
     /// <summary>A tower is pressed this far above its foot, in world units.</summary>
     public const float TowerGrip = 0.55f;
 
-    private static GameContent? s_content;
-    private static GameArt? s_art;
+    private static readonly Lazy<GameContent> s_content = new(() => GameContent.Load(ContentFiles.Locate()));
+    private static readonly Lazy<GameArt> s_art = new(() => GameArt.Build(s_content.Value));
 
     public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null)
     {
@@ -44,14 +44,17 @@ public sealed class BattleFixture : IDisposable
     }
 
     /// <summary>The content folder of the repository, loaded once for all tests (it is never changed).</summary>
-    public static GameContent RealContent => s_content ??= GameContent.Load(ContentFiles.Locate());
+    public static GameContent RealContent => s_content.Value;
+
+    /// <summary>The pictures of the real content, painted once for all tests.</summary>
+    public static GameArt RealArt => s_art.Value;
 
     /// <summary>How the scene started; a retry writes the level it starts over into it.</summary>
     public BattleSetup Setup { get; }
 
     /// <summary>The scene's pictures, painted once for the real content.</summary>
     private static GameArt Art(GameContent content) =>
-        ReferenceEquals(content, s_content) ? s_art ??= GameArt.Build(content) : GameArt.Build(content);
+        ReferenceEquals(content, RealContent) ? RealArt : GameArt.Build(content);
 
     public GameFixture Game { get; }
 

@@ -1,14 +1,16 @@
 using Vardeck.Engine;
-using Vardeck.Global;
 
 namespace Vardeck.Tests.Support;
 
-/// <summary>An engine fixture for game tests: class-wide game state is reset before and after.</summary>
+/// <summary>
+/// An engine fixture for game tests: class-wide game state is reset before and after, and only
+/// for tests of <see cref="ClassWideCollection"/>.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
     public GameFixture(ulong seed = 1)
     {
-        ClassWideState.ResetAll();
+        ClassWideGuard.Enter();
         Engine = new EngineFixture(seed);
     }
 
@@ -35,6 +37,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ClassWideState.ResetAll();
+        ClassWideGuard.Leave();
     }
 }

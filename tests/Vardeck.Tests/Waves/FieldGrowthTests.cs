@@ -9,6 +9,7 @@ using Vardeck.Tests.Support;
 namespace Vardeck.Tests.Waves;
 
 /// <summary>A level that grows the field, reached from the one before as a player reaches it.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class FieldGrowthTests
 {
     [Theory]

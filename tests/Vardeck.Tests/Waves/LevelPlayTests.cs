@@ -17,6 +17,7 @@ using Vardeck.Waves.Spawner;
 namespace Vardeck.Tests.Waves;
 
 /// <summary>Levels of the real content played in the real scene: the start, the HUD, the end won or lost.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class LevelPlayTests
 {
     [Theory]

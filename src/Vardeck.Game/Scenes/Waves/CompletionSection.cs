@@ -5,6 +5,7 @@ using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Analysis;
 using Vardeck.Extra;
+using Vardeck.Global;
 using Vardeck.LeaderBoard;
 using Vardeck.Physics;
 using Vardeck.UI;

@@ -1,7 +1,7 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>Counts game seconds in a routine; a ring fills over each second.</summary>
 public sealed class DemoClock : Behaviour

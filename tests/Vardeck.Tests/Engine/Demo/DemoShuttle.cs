@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardeck.Engine;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>Moves its object to and fro along x about where it started, in physics steps, so its trigger crosses whatever lies on the way.</summary>
 public sealed class DemoShuttle : Behaviour

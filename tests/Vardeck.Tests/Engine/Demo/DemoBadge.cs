@@ -5,7 +5,7 @@ using Vardeck.Engine.Input;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>
 /// The demo's picture: a click of its button (or a tap on it) gives it a new colour, every fourth

@@ -5,12 +5,12 @@ using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>
 /// A small scene that walks the engine's main paths: a camera, painted sprites, a button, a toggle
-/// and a slider, a trigger that counts a ball passing through it, a routine, music and sounds. The hosts start
-/// it until the battle scene exists.
+/// and a slider, a trigger that counts a ball passing through it, a routine, music and sounds, in
+/// sorting layers of its own.
 /// </summary>
 public static class DemoScene
 {
@@ -19,8 +19,19 @@ public static class DemoScene
     public const string ClickEvent = "event:/UI/Click";
     public const string ContactEvent = "event:/UI/Tap";
 
+    public const string FrontLayer = "Front";
+
+    public static SortingLayerOrder Layers { get; } = new(["Ground", FrontLayer]);
+
     private static readonly Color Ink = new(0.16f, 0.11f, 0.09f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
+
+    /// <summary>Hands the engine the demo's layers and registers the scene.</summary>
+    public static void Register(GameEngine engine)
+    {
+        engine.SortingLayers = Layers;
+        engine.Scenes.Register(Name, Build);
+    }
 
     public static void Build(Scene scene)
     {
@@ -59,7 +70,7 @@ public static class DemoScene
         badgeObject.Transform.LocalPosition = new Vector3(0, 1.55f, 0);
         SpriteRenderer badgeRenderer = badgeObject.AddComponent<SpriteRenderer>();
         badgeRenderer.Sprite = badgeSprite;
-        badgeRenderer.SortingLayer = SortingLayers.Towers;
+        badgeRenderer.SortingLayer = FrontLayer;
         badgeObject.AddComponent<CircleVolume>().Radius = 0.92f;
         DemoBadge badge = badgeObject.AddComponent<DemoBadge>();
         badge.Renderer = badgeRenderer;

@@ -4,7 +4,7 @@ using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>Counts the volumes that enter its object's trigger, shows the count and lights the zone while something is inside.</summary>
 public sealed class DemoContactCounter : Behaviour, ITriggerListener

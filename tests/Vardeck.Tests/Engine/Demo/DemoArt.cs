@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vardeck.Engine.Rendering;
 
-namespace Vardeck.Scenes;
+namespace Vardeck.Tests.Engine.Demo;
 
 /// <summary>
 /// The demo's pictures, painted in code onto one small atlas: a badge, a ball and a plain rounded

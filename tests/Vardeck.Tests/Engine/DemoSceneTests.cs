@@ -1,18 +1,17 @@
-using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
-using Vardeck.Scenes;
+using Vardeck.Tests.Engine.Demo;
 using Vardeck.Tests.Support;
 
-namespace Vardeck.Tests.Desktop;
+namespace Vardeck.Tests.Engine;
 
 public sealed class DemoSceneTests
 {
     private static Scene LoadDemoScene(EngineFixture fx)
     {
-        GameScenes.Register(fx.Engine.Scenes);
+        DemoScene.Register(fx.Engine);
         return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 
@@ -37,6 +36,9 @@ public sealed class DemoSceneTests
         Assert.True(xs.Max() > 1.5f && xs.Min() < -1.5f, $"the ball should swing both ways: {string.Join(", ", xs)}");
         Assert.InRange(scene.FindFirst<DemoClock>()!.Seconds, 7, 8);
         Assert.StartsWith("Time ", scene.Find("Clock")!.GetComponent<TextLabel>()!.Text);
+
+        // The demo's own layers: the badge in front of the ball.
+        Assert.Equal((0, 1), (ball.SceneObject.GetComponent<SpriteRenderer>()!.SortingLayerIndex, scene.Find("Badge")!.GetComponent<SpriteRenderer>()!.SortingLayerIndex));
     }
 
     [Fact]
