@@ -22,7 +22,7 @@ public static class HeadlessRunner
     {
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Autoplay, options.LevelsToPlay, options.StopsAtResult);
+        (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Player, options.LevelsToPlay, options.StopsAtResult);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         string summary = string.Create(
@@ -30,16 +30,17 @@ public static class HeadlessRunner
             $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;
+        bool reported = RunReports.WriteIfAsked(options, setup.Engine, wall, stderr);
+        return reported && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
     }
 
     /// <summary>
-    /// Runs frames (the built-in player, if any, setting the pointer before each) until the frames
-    /// are spent or, when asked, the run has its result; returns the wall-clock seconds and the frames run.
+    /// Runs frames (the player, if any, setting the pointer before each) until the frames are spent
+    /// or, when asked, the run has its result; returns the wall-clock seconds and the frames run.
     /// </summary>
-    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, AutoPlayer? autoplay = null, int levelsToPlay = 1, bool stopAtResult = true)
+    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, IFramePlayer? autoplay = null, int levelsToPlay = 1, bool stopAtResult = true)
     {
-        RunOutcome? outcome = stopAtResult ? new RunOutcome(engine, autoplay is null ? 1 : levelsToPlay) : null;
+        RunOutcome? outcome = stopAtResult ? new RunOutcome(engine, autoplay is AutoPlayer ? levelsToPlay : 1) : null;
         long start = Stopwatch.GetTimestamp();
         long frames = 0;
         while (frames < maxFrames)

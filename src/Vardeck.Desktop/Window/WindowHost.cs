@@ -103,7 +103,7 @@ public static class WindowHost
             int height = Raylib.GetRenderHeight();
             engine.Screen.Resize(width, height);
             pointer.Update(width, height);
-            setup.Autoplay?.BeforeFrame();
+            setup.Player?.BeforeFrame();
             engine.Tick(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();
@@ -147,7 +147,7 @@ public static class WindowHost
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool reported = RunReports.WriteIfAsked(options, engine, wall, stderr);
-        return screenshotFailed || !reported ? Program.ExitFailed : Program.ExitOk;
+        return screenshotFailed || !reported || setup.ProgressProblem is not null ? Program.ExitFailed : Program.ExitOk;
     }
 
     private static bool SaveScreenshot(string path, ILog log, TextWriter stderr)

@@ -29,6 +29,7 @@ public sealed class GameEngine
         Clock = new GameClock();
         Random = new SeededRandom(options.Seed);
         Log = options.Log ?? new Log();
+        Exceptions = new CaughtExceptions(Log);
         Prefs = options.Preferences ?? new PreferenceStore();
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         Platform = options.Platform ?? new PlatformServices();
@@ -45,6 +46,9 @@ public sealed class GameEngine
 
     public ILog Log { get; }
 
+    /// <summary>What the engine caught from game code so the frame could go on: logged and counted.</summary>
+    public CaughtExceptions Exceptions { get; }
+
     public PreferenceStore Prefs { get; }
 
     public AudioSystem Audio { get; }
@@ -58,6 +62,9 @@ public sealed class GameEngine
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
+
+    /// <summary>Whether a scene asked for at this frame replaces the current one when it ends.</summary>
+    public bool SceneChangePending => _pendingScene is not null;
 
     /// <summary>Set while a frame is between <see cref="Tick"/> and <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
@@ -131,7 +138,7 @@ public sealed class GameEngine
         scene.Routines.ResumeEndOfFrame();
         scene.FlushDestroys();
         Audio.Update();
-        Prefs.Update(Clock.UnscaledTimeAsDouble);
+        Prefs.Update();
         InFrame = false;
         if (_pendingScene is not null)
         {

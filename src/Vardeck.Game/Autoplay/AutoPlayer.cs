@@ -9,7 +9,7 @@ namespace Vardeck.Autoplay;
 /// one. It reads the scene to decide but acts only through the pointer, exactly as a mouse would,
 /// and draws every choice from the engine's seeded random, so a seed repeats a run.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IFramePlayer
 {
     private readonly GameEngine _engine;
     private readonly AutoplayView _view;

@@ -7,5 +7,8 @@ public abstract class CrateAB : Behaviour
 {
     public float health;
 
+    /// <summary>Beaten by enemies: it has left the field and its slot, and shatters a moment later.</summary>
+    public bool isBroken;
+
     public abstract void Death();
 }

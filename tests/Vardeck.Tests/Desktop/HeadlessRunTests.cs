@@ -60,6 +60,7 @@ public sealed class HeadlessRunTests
             [
                 "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
                 "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
+                "invariantViolations", "exceptions",
             ],
             keys);
     }
