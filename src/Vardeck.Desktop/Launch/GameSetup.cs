@@ -56,6 +56,8 @@ public sealed class GameSetup : IDisposable
     /// </summary>
     public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
     {
+        // A fresh game, even when a process (a test) starts more than one.
+        Vardeck.Global.ClassWideState.ResetAll();
         GameContent content = GameContent.Load(ContentFiles.Locate());
         BattleSetup battle = GameScenes.SetupFor(options, content);
         string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);

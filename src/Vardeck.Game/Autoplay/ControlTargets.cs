@@ -24,7 +24,7 @@ public sealed class ControlTargets : IMonkeyTargets
         {
             if (control.IsActiveAndEnabled)
             {
-                points.Add(MonkeyScreen.ToScreen(engine, control.Transform.Position2D));
+                MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points);
             }
         }
 

@@ -18,6 +18,10 @@ public sealed class MonkeyPlayer : IFramePlayer
     private readonly PointerScript _script = new();
     private readonly List<Vector2> _targets = new();
 
+    // Where each source's points end in the list: aiming picks a source first, so a panel's few
+    // buttons are not lost among the field's many sprites.
+    private readonly List<int> _ends = new();
+
     public MonkeyPlayer(GameEngine engine, ulong seed, IReadOnlyList<IMonkeyTargets>? sources = null)
     {
         _engine = engine;
@@ -49,9 +53,14 @@ public sealed class MonkeyPlayer : IFramePlayer
     private void Plan()
     {
         _targets.Clear();
+        _ends.Clear();
         for (int i = 0; i < Sources.Count; i++)
         {
             Sources[i].Collect(_engine, _targets);
+            if (_ends.Count == 0 || _targets.Count > _ends[^1])
+            {
+                _ends.Add(_targets.Count);
+            }
         }
 
         int roll = _random.Range(0, 100);
@@ -97,7 +106,7 @@ public sealed class MonkeyPlayer : IFramePlayer
         {
             if (wobbles)
             {
-                point += new Vector2(_random.Range(-2f, 2f), _random.Range(-2f, 2f));
+                point = MonkeyScreen.Clamp(_engine, point + new Vector2(_random.Range(-2f, 2f), _random.Range(-2f, 2f)));
             }
 
             _script.Press(point);
@@ -117,10 +126,21 @@ public sealed class MonkeyPlayer : IFramePlayer
 
     private int Rest() => _random.RangeInclusive(3, 30);
 
-    private Vector2 Aim() => _targets.Count == 0 ? Anywhere() : Near(_targets[_random.Range(0, _targets.Count)], 10f);
+    private Vector2 Aim()
+    {
+        if (_ends.Count == 0)
+        {
+            return Anywhere();
+        }
 
+        int source = _random.Range(0, _ends.Count);
+        int start = source == 0 ? 0 : _ends[source - 1];
+        return Near(_targets[_random.Range(start, _ends[source])], 10f);
+    }
+
+    // Presses stay on the screen, as a real pointer's do; only a drag may leave it.
     private Vector2 Near(Vector2 point, float pixels) =>
-        point + new Vector2(_random.Range(-pixels, pixels), _random.Range(-pixels, pixels));
+        MonkeyScreen.Clamp(_engine, point + new Vector2(_random.Range(-pixels, pixels), _random.Range(-pixels, pixels)));
 
     private Vector2 Anywhere() => new(_random.Range(0f, _engine.Screen.Width), _random.Range(0f, _engine.Screen.Height));
 

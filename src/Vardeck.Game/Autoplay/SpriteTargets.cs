@@ -12,7 +12,7 @@ public sealed class SpriteTargets : IMonkeyTargets
         IReadOnlyList<SpriteRenderer> sprites = engine.Scene.Drawables.Sprites;
         for (int i = 0; i < sprites.Count; i++)
         {
-            points.Add(MonkeyScreen.ToScreen(engine, sprites[i].Transform.Position2D));
+            MonkeyScreen.AddIfOnScreen(engine, sprites[i].Transform.Position2D, points);
         }
     }
 }

@@ -69,7 +69,8 @@ public static class ContentRules
             InRangeAttribute range = property.GetCustomAttribute<InRangeAttribute>()
                 ?? throw new InvalidOperationException($"{property.DeclaringType?.Name}.{property.Name} is a number of the content without a range.");
             double number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-            place.Require(range.Contains(number, single: type == typeof(float)), $"must be {range.Describe(ContentSchema.IsWhole(type))} (is {InRangeAttribute.Format(number)})");
+            bool single = type == typeof(float);
+            place.Require(range.Contains(number, single), $"must be {range.Describe(ContentSchema.IsWhole(type))} (is {InRangeAttribute.Format(number, single)})");
         }
         else if (type.IsEnum)
         {

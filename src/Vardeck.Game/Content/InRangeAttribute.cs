@@ -40,5 +40,7 @@ public sealed class InRangeAttribute : Attribute
             : $"{kind} from {Format(Min)} to {Format(Max)}";
     }
 
-    public static string Format(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+    /// <summary>A value as a file would write it; a single-precision value without the digits of its widening.</summary>
+    public static string Format(double value, bool single = false) =>
+        single ? ((float)value).ToString("R", CultureInfo.InvariantCulture) : value.ToString("R", CultureInfo.InvariantCulture);
 }
