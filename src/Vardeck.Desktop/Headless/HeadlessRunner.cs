@@ -25,9 +25,10 @@ public static class HeadlessRunner
         (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Player, options.LevelsToPlay, options.StopsAtResult);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
+        using var process = Process.GetCurrentProcess();
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}");
+            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, seed {setup.Seed}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool reported = RunReports.WriteIfAsked(options, setup.Engine, wall, stderr);
