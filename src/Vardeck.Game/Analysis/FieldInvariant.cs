@@ -82,7 +82,7 @@ public sealed class FieldInvariant : IInvariant
             {
                 towers++;
             }
-            else if (child.GetComponent<CrateAB>() is { isBroken: false })
+            else if (child.GetComponent<CrateAB>() is { IsOnField: true })
             {
                 crates++;
             }
