@@ -11,8 +11,8 @@ namespace Vardeck.Bench;
 /// The random player for 30 simulated minutes on 10 seeds; the built-in player on every level of
 /// every difficulty from a fresh start, on 10 seeds; a plain run of two hours. Every run gets its
 /// own data folder and prints, in the table: exit code, result, caught exceptions, broken
-/// invariants and peak memory. The goal is 0 exceptions and 0 violations everywhere, and a peak
-/// memory that does not grow with the length of the run. Options: <c>--seeds N</c>,
+/// invariants, peak memory and the live heap at the end. The goal is 0 exceptions and 0 violations
+/// everywhere, and memory that does not grow with the length of the run. Options: <c>--seeds N</c>,
 /// <c>--monkey-minutes M</c>, <c>--plain-hours H</c>, <c>--only monkey,autoplay,plain</c>,
 /// <c>--parallel P</c>, <c>--out DIR</c> (where the runs' folders stay).
 /// </summary>
@@ -26,7 +26,7 @@ public sealed partial class SoakBench : IBenchmark
 
     private sealed record SoakRun(string Group, string Name, string[] Args);
 
-    private sealed record Outcome(SoakRun Run, int Exit, string Result, int Exceptions, int Violations, int LogProblems, double Simulated, double Wall, double PeakMb, string Folder);
+    private sealed record Outcome(SoakRun Run, int Exit, string Result, int Exceptions, int Violations, int LogProblems, double Simulated, double Wall, double PeakMb, double HeapMb, string Folder);
 
     public int Run(string[] args)
     {
@@ -134,16 +134,17 @@ public sealed partial class SoakBench : IBenchmark
             wall = root.GetProperty("wallSeconds").GetDouble();
         }
 
-        Match peak = PeakMemory().Match(stdout.Result);
-        double peakMb = peak.Success ? double.Parse(peak.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-        return new Outcome(run, process.ExitCode, result, exceptions, violations, problems, simulated, wall, peakMb, folder);
+        Match memory = Memory().Match(stdout.Result);
+        double peakMb = memory.Success ? double.Parse(memory.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+        double heapMb = memory.Success ? double.Parse(memory.Groups[2].Value, CultureInfo.InvariantCulture) : double.NaN;
+        return new Outcome(run, process.ExitCode, result, exceptions, violations, problems, simulated, wall, peakMb, heapMb, folder);
     }
 
     private static void PrintTable(List<Outcome> all)
     {
         Console.WriteLine();
-        Console.WriteLine($"| {"runs",-28} | {"n",3} | {"exit",-6} | {"result",-22} | {"simulated",12} | {"wall",8} | {"exceptions",10} | {"violations",10} | {"log",5} | {"peak MB",9} |");
-        Console.WriteLine($"|{new string('-', 30)}|{new string('-', 5)}|{new string('-', 8)}|{new string('-', 24)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 12)}|{new string('-', 12)}|{new string('-', 7)}|{new string('-', 11)}|");
+        Console.WriteLine($"| {"runs",-28} | {"n",3} | {"exit",-6} | {"result",-22} | {"simulated",12} | {"wall",8} | {"exceptions",10} | {"violations",10} | {"log",5} | {"peak MB",9} | {"heap MB",9} |");
+        Console.WriteLine($"|{new string('-', 30)}|{new string('-', 5)}|{new string('-', 8)}|{new string('-', 24)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 12)}|{new string('-', 12)}|{new string('-', 7)}|{new string('-', 11)}|{new string('-', 11)}|");
         foreach (IGrouping<string, Outcome> group in all.GroupBy(o => o.Run.Group == "monkey" || o.Run.Group == "plain" ? o.Run.Name : o.Run.Group))
         {
             List<Outcome> rows = [.. group];
@@ -156,10 +157,12 @@ public sealed partial class SoakBench : IBenchmark
             bool unknown = rows.Exists(o => o.Exceptions < 0 || o.Violations < 0);
             int problems = rows.Sum(o => Math.Max(0, o.LogProblems));
             double peak = rows.Max(o => o.PeakMb);
+            double heap = rows.Max(o => o.HeapMb);
             string mark = rows.TrueForAll(o => o.Exit == 0 && o.Exceptions == 0 && o.Violations == 0) ? string.Empty : " <-- FAULT";
-            Console.WriteLine($"| {group.Key,-28} | {rows.Count,3} | {exits,-6} | {results,-22} | {simulated,12} | {wall,8} | {exceptions + (unknown ? "?" : string.Empty),10} | {violations + (unknown ? "?" : string.Empty),10} | {problems,5} | {peak,9:F0} |{mark}");
+            Console.WriteLine($"| {group.Key,-28} | {rows.Count,3} | {exits,-6} | {results,-22} | {simulated,12} | {wall,8} | {exceptions + (unknown ? "?" : string.Empty),10} | {violations + (unknown ? "?" : string.Empty),10} | {problems,5} | {peak,9:F0} | {heap,9:F1} |{mark}");
         }
 
+        Console.WriteLine("  (a row of several runs: simulated and wall time are its totals, memory its largest; heap: live managed heap at the end, after a full collection)");
         foreach (Outcome o in all.Where(o => o.Exit != 0 || o.Exceptions != 0 || o.Violations != 0))
         {
             Console.WriteLine($"  {o.Run.Name}: exit {o.Exit}, {o.Exceptions} exceptions, {o.Violations} violations: {o.Folder}");
@@ -200,6 +203,6 @@ public sealed partial class SoakBench : IBenchmark
     private static double Double(string[] args, string name, double fallback) =>
         Option(args, name) is { } text ? double.Parse(text, CultureInfo.InvariantCulture) : fallback;
 
-    [GeneratedRegex(@"peak memory (\d+) MB")]
-    private static partial Regex PeakMemory();
+    [GeneratedRegex(@"peak memory (\d+) MB, live heap ([0-9.]+) MB")]
+    private static partial Regex Memory();
 }

@@ -26,9 +26,12 @@ public static class HeadlessRunner
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
         using var process = Process.GetCurrentProcess();
+
+        // What is still alive at the end, beside the peak: a leak shows in the first, a lazy collector in the second.
+        double heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, seed {setup.Seed}");
+            $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, live heap {heap:0.0} MB, seed {setup.Seed}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool reported = RunReports.WriteIfAsked(options, setup.Engine, wall, stderr);
@@ -39,14 +42,14 @@ public static class HeadlessRunner
     /// Runs frames (the player, if any, setting the pointer before each) until the frames are spent
     /// or, when asked, the run has its result; returns the wall-clock seconds and the frames run.
     /// </summary>
-    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, IFramePlayer? autoplay = null, int levelsToPlay = 1, bool stopAtResult = true)
+    public static (double WallSeconds, long Frames) Run(GameEngine engine, long maxFrames, IFramePlayer? player = null, int levelsToPlay = 1, bool stopAtResult = true)
     {
-        RunOutcome? outcome = stopAtResult ? new RunOutcome(engine, autoplay is AutoPlayer ? levelsToPlay : 1) : null;
+        RunOutcome? outcome = stopAtResult ? new RunOutcome(engine, player is AutoPlayer ? levelsToPlay : 1) : null;
         long start = Stopwatch.GetTimestamp();
         long frames = 0;
         while (frames < maxFrames)
         {
-            autoplay?.BeforeFrame();
+            player?.BeforeFrame();
             engine.RunFrame(FrameSeconds);
             frames++;
             if (outcome is not null && outcome.IsFinished())

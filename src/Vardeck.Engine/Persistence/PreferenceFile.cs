@@ -42,7 +42,7 @@ internal sealed class PreferenceFile
         byte[]? bytes;
         try
         {
-            bytes = ReadAtMost(Path, MaxBytes);
+            bytes = BoundedFile.ReadAtMost(Path, MaxBytes);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -140,26 +140,6 @@ internal sealed class PreferenceFile
         }
 
         return removed;
-    }
-
-    /// <summary>The file's bytes, or null when it holds more than the limit (an endless device included).</summary>
-    private static byte[]? ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-        using var buffer = new MemoryStream();
-        byte[] chunk = new byte[16 * 1024];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + read > limit)
-            {
-                return null;
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        return buffer.ToArray();
     }
 
     private void SetAside(string problem)

@@ -21,43 +21,26 @@ public sealed class FiniteStateInvariant : IInvariant
 
     public string Name => "finite";
 
-    public string? Check()
+    public string? Check() =>
+        FirstNotFinite<EnemyAB>(_lanes, "enemy", static e => e.health) ?? FirstNotFinite<TowerBodyAB>(_slots, "tower", static t => t.health);
+
+    /// <summary>Enemies walk their lanes as its children; towers stand in their slots as theirs.</summary>
+    private static string? FirstNotFinite<T>(IReadOnlyList<Behaviour> parents, string kind, Func<T, float> health) where T : Behaviour
     {
-        for (int l = 0; l < _lanes.Count; l++)
+        for (int p = 0; p < parents.Count; p++)
         {
-            LaneAB lane = _lanes[l];
-            if (!lane.Exists())
+            if (!parents[p].Exists())
             {
                 continue;
             }
 
-            // Enemies walk their lanes as its children.
-            Transform t = lane.Transform;
+            Transform t = parents[p].Transform;
             for (int c = 0; c < t.ChildCount; c++)
             {
                 SceneObject child = t.GetChild(c).SceneObject;
-                if (child.GetComponent<EnemyAB>() is { } enemy && !IsFinite(child.Transform.Position, enemy.health))
+                if (child.GetComponent<T>() is { } thing && !IsFinite(child.Transform.Position, health(thing)))
                 {
-                    return $"enemy '{child.Name}' stands at {child.Transform.Position} with health {enemy.health}";
-                }
-            }
-        }
-
-        for (int i = 0; i < _slots.Count; i++)
-        {
-            SlotAB slot = _slots[i];
-            if (!slot.Exists())
-            {
-                continue;
-            }
-
-            Transform t = slot.Transform;
-            for (int c = 0; c < t.ChildCount; c++)
-            {
-                SceneObject child = t.GetChild(c).SceneObject;
-                if (child.GetComponent<TowerBodyAB>() is { } tower && !IsFinite(child.Transform.Position, tower.health))
-                {
-                    return $"tower '{child.Name}' stands at {child.Transform.Position} with health {tower.health}";
+                    return $"{kind} '{child.Name}' stands at {child.Transform.Position} with health {health(thing)}";
                 }
             }
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vardeck.Engine.Persistence;
 
 namespace Vardeck.Content;
 
@@ -111,21 +112,7 @@ public sealed class ContentFiles
 
         try
         {
-            using FileStream stream = File.OpenRead(path);
-            using var buffer = new MemoryStream();
-            byte[] chunk = new byte[64 * 1024];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (buffer.Length + read > MaxFileBytes)
-                {
-                    throw new ContentException(relativePath, $"file is larger than {MaxFileBytes} bytes");
-                }
-
-                buffer.Write(chunk, 0, read);
-            }
-
-            return buffer.ToArray();
+            return BoundedFile.ReadAtMost(path, MaxFileBytes) ?? throw new ContentException(relativePath, $"file is larger than {MaxFileBytes} bytes");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
