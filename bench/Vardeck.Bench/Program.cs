@@ -18,6 +18,7 @@ public static class Program
         new NamedBenchmark("enemies", "a crowd of enemies walking, queueing and attacking in the battle scene", EnemyBench.Run),
         new SaveKillBench(),
         new SaveFuzzBench(),
+        new SoakBench(),
     ];
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vardeck.Autoplay;
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
 
@@ -21,16 +22,21 @@ public static class HeadlessRunner
         using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
         GameLoop loop = setup.CreateLoop(new FlatOutClock());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        double wall = Run(loop, FramesFor(options.SimulatedSeconds), setup.Autoplay is null ? 1 : options.LevelsToPlay, options.StopsAtResult);
+        double wall = Run(loop, FramesFor(options.SimulatedSeconds), setup.Player is AutoPlayer ? options.LevelsToPlay : 1, options.StopsAtResult);
         long frames = loop.Frames;
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
+        using var process = Process.GetCurrentProcess();
+
+        // What is still alive at the end, beside the peak: a leak shows in the first, a lazy collector in the second.
+        double heap = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"headless: {frames} frames ({loop.Steps * GameLoop.StepSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}; {LoopFigures.Describe(loop, "update")}");
+            $"headless: {frames} frames ({loop.Steps * GameLoop.StepSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, live heap {heap:0.0} MB, seed {setup.Seed}; {LoopFigures.Describe(loop, "update")}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        return RunReports.WriteIfAsked(options, loop, wall, stderr) ? 0 : 1;
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        return reported && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
     }
 
     /// <summary>

@@ -40,6 +40,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
             static (o, _) => o with { Autoplay = true }),
+        new("--monkey", null, "let a random player tap, drag and hold anywhere, through the pointer (a robustness tool; the run lasts its seconds)",
+            static (o, _) => o with { Monkey = true }),
         new("--report", "FILE", "write a JSON report of the run to FILE at the end",
             static (o, v) => o with { ReportPath = CommandLineValues.Path("--report", v) }),
         new("--data-dir", "DIR", "keep preferences, saves and the log in DIR instead of the per-user folder",
@@ -138,6 +140,7 @@ public sealed class CommandLineParser
     private static void CheckCombinations(LaunchOptions o)
     {
         Forbid(o.Levels is not null && !o.Autoplay, "--levels needs --autoplay: only the built-in player goes on from a completion screen.");
+        Forbid(o.Monkey && o.Autoplay, "--monkey and --autoplay are two players; choose one.");
         if (o.Headless)
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");

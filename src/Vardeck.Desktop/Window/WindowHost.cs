@@ -161,7 +161,7 @@ public static class WindowHost
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
-        return screenshotFailed || !reported ? Program.ExitFailed : Program.ExitOk;
+        return screenshotFailed || !reported || setup.ProgressProblem is not null ? Program.ExitFailed : Program.ExitOk;
     }
 
     private static bool SaveScreenshot(string path, ILog log, TextWriter stderr)

@@ -31,6 +31,7 @@ public sealed class GameEngine
         Clock = new GameClock();
         Random = new SeededRandom(options.Seed);
         Log = options.Log ?? new Log();
+        Exceptions = new CaughtExceptions(Log);
         Prefs = options.Preferences ?? new PreferenceStore();
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         Platform = options.Platform ?? new PlatformServices();
@@ -47,6 +48,9 @@ public sealed class GameEngine
     public SeededRandom Random { get; }
 
     public ILog Log { get; }
+
+    /// <summary>What the engine caught from game code so the frame could go on: logged and counted.</summary>
+    public CaughtExceptions Exceptions { get; }
 
     public PreferenceStore Prefs { get; }
 
@@ -72,6 +76,9 @@ public sealed class GameEngine
             Scene.Drawables.ResolveLayers();
         }
     }
+
+    /// <summary>Whether a scene asked for at this frame replaces the current one when it ends.</summary>
+    public bool SceneChangePending => _pendingScene is not null;
 
     /// <summary>Set while a frame is between <see cref="Tick"/> and <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
@@ -148,7 +155,7 @@ public sealed class GameEngine
         scene.Routines.ResumeEndOfFrame();
         scene.FlushDestroys();
         Audio.Update();
-        Prefs.Update(Clock.UnscaledTimeAsDouble);
+        Prefs.Update();
         InFrame = false;
         if (_pendingScene is not null)
         {

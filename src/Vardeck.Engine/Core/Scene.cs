@@ -26,7 +26,7 @@ public sealed class Scene
     {
         Name = name;
         Engine = engine;
-        Routines = new RoutineScheduler(engine.Clock, engine.Log);
+        Routines = new RoutineScheduler(engine.Clock, engine.Exceptions);
         Physics = new PhysicsWorld(this);
         Drawables = new DrawRegistry();
     }
@@ -72,6 +72,9 @@ public sealed class Scene
         _services[id] = service;
         return service;
     }
+
+    /// <summary>Objects in the scene tree, active or not.</summary>
+    public int ObjectCount { get; private set; }
 
     /// <summary>Creates an active, empty object in this scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -281,6 +284,7 @@ public sealed class Scene
 
     internal void RegisterObject(SceneObject obj)
     {
+        ObjectCount++;
         if (!_byTag.TryGetValue(obj.Tag, out List<SceneObject>? list))
         {
             list = new List<SceneObject>();
@@ -493,6 +497,7 @@ public sealed class Scene
         }
 
         obj.MarkDestroyed();
+        ObjectCount--;
         List<Transform> children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -536,9 +541,6 @@ public sealed class Scene
         }
     }
 
-    private void Report(Behaviour b, string what, Exception ex)
-    {
-        Engine.Log.Error($"{what} of {b.GetType().Name} on '{b.OwnerOrNull?.Name}' failed: {ex.Message}");
-        Engine.Log.Info(ex.ToString());
-    }
+    private void Report(Behaviour b, string what, Exception ex) =>
+        Engine.Exceptions.Report($"{what} of {b.GetType().Name} on '{b.OwnerOrNull?.Name}'", ex);
 }

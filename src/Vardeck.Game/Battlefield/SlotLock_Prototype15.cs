@@ -100,7 +100,7 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
         }
 
         FollowPrice();
-        PauseControl.Pause();
+        PauseControl.Hold(this);
         purchaseConfirmationUI?.SetActive(true);
         purchaseConfirmationUIOverlay?.SetActive(true);
     }

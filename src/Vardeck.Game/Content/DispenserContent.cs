@@ -1,16 +1,20 @@
 namespace Vardeck.Content;
 
 /// <summary>The crate dispenser's settings, from content/dispenser.json.</summary>
+[ContentEntry("dispenser")]
 public sealed class DispenserContent
 {
     public const string FileName = "dispenser.json";
 
     /// <summary>Basis of the taps per crate: the first crate takes half plus two, every later one half plus one.</summary>
+    [InRange(2, 1000)]
     public int NumberOfTaps { get; set; }
 
+    [InRange(0.05, 60)]
     public float SecondsPerTap { get; set; }
 
     /// <summary>Length of a full deck, which holds one mystery box in its first half.</summary>
+    [InRange(2, 1000)]
     public int ChanceOfAppearence { get; set; }
 
     public string TapSound { get; set; } = string.Empty;

@@ -24,6 +24,21 @@ public sealed class GameContent
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
 
+    /// <summary>Every file the game reads, with the class it fills: a new content file is listed here as well as loaded below.</summary>
+    public static IReadOnlyList<(string File, Type Root)> Files { get; } =
+    [
+        (EnemyContent.FileName, typeof(EnemyContent)),
+        (LaneContent.FileName, typeof(LaneContent)),
+        (SlotFieldContent.FileName, typeof(SlotFieldContent)),
+        (FieldSizeContent.FileName, typeof(FieldSizeContent)),
+        (WaveContent.FileName, typeof(WaveContent)),
+        .. LevelListContent.Difficulties.Select(d => (LevelListContent.FileFor(d), typeof(LevelListContent))),
+        (TowerContent.FileName, typeof(TowerContent)),
+        (CrateContent.FileName, typeof(CrateContent)),
+        (DispenserContent.FileName, typeof(DispenserContent)),
+        (StoreContent.FileName, typeof(StoreContent)),
+    ];
+
     public static GameContent Load(ContentFiles files)
     {
         EnemyContent enemies = EnemyContent.Load(files);

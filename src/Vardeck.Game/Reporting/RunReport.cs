@@ -46,6 +46,12 @@ public sealed class RunReport
     /// <summary>The number of warning and error lines written to the log.</summary>
     public int Log { get; set; }
 
+    /// <summary>Times the scene found one of its invariants broken; null when it does not check them.</summary>
+    public int? InvariantViolations { get; set; }
+
+    /// <summary>Exceptions the engine caught from game code (each logged with its stack).</summary>
+    public int Exceptions { get; set; }
+
     /// <summary>Frames of the game run, steps of 1/60 s of game time.</summary>
     public long Steps { get; set; }
 

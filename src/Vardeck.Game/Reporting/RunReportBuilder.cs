@@ -45,12 +45,13 @@ public static class RunReportBuilder
             }
             catch (Exception ex)
             {
-                engine.Log.Error($"Report source {source.GetType().Name} failed: {ex.Message}");
+                engine.Exceptions.Report($"Report source {source.GetType().Name}", ex);
             }
         }
 
         // Read last, so a failing source is counted too.
         report.Log = engine.Log.ProblemCount;
+        report.Exceptions = engine.Exceptions.Count;
         return report;
     }
 }

@@ -48,6 +48,8 @@ public static class RunReportJson
             json.WriteNumber("wallSeconds", Math.Round(report.WallSeconds, 3));
             json.WriteNumber("log", report.Log);
             WriteStats(json, report.Stats);
+            WriteInt(json, "invariantViolations", report.InvariantViolations);
+            json.WriteNumber("exceptions", report.Exceptions);
 
             json.WriteNumber("steps", report.Steps);
 

@@ -34,6 +34,8 @@ public static class BattleSceneBuilder
         new GoldPackSection(),
         new PopUpSection(),
         new StartupSection(),
+        new StartMessageSection(),
+        new InvariantSection(),
     ];
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)

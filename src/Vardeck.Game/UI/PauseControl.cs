@@ -31,4 +31,22 @@ public static class PauseControl
             UI_Pause.instance!.Resume();
         }
     }
+
+    /// <summary>A panel that stops the game while it is open: held until <see cref="Release"/>.</summary>
+    public static void Hold(object holder)
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Hold(holder);
+        }
+    }
+
+    /// <summary>The panel closes; the game stands as before it opened unless another panel still holds it.</summary>
+    public static void Release(object holder)
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Release(holder);
+        }
+    }
 }

@@ -24,11 +24,6 @@ public sealed class UI_PopUp_Panel : Behaviour
 
     private Image? _backdrop;
 
-    // How the game stood before the message showed: closing it goes back to just that, so a
-    // message over a panel that pauses the game leaves it paused.
-    private bool _wasPaused;
-    private bool _wasTimeStopped;
-
     public bool IsShowing => MainPanel is not null && MainPanel.ActiveSelf;
 
     protected override void Awake() => _backdrop = GetComponent<Image>();
@@ -74,9 +69,9 @@ public sealed class UI_PopUp_Panel : Behaviour
             TowerInputControllerAB.instance!.CancelDrag();
         }
 
-        _wasPaused = PauseFlag.IsSet(Engine.Prefs);
-        _wasTimeStopped = Engine.Clock.TimeScale == 0f;
-        PauseControl.Pause();
+        // Held while it shows: closing it puts the game back as it stood, so a message over a
+        // panel that pauses the game leaves it paused.
+        PauseControl.Hold(this);
         isResume = resume;
         if (_backdrop is not null)
         {
@@ -89,17 +84,12 @@ public sealed class UI_PopUp_Panel : Behaviour
     private IEnumerator<Wait> Close()
     {
         yield return Wait.Frame;
-        if (isResume)
+        if (!isResume)
         {
-            if (!_wasPaused)
-            {
-                PauseControl.Resume();
-            }
-            else if (!_wasTimeStopped)
-            {
-                PauseControl.SemiPause();
-            }
+            PauseControl.Pause();
         }
+
+        PauseControl.Release(this);
 
         if (_backdrop is not null)
         {

@@ -78,6 +78,50 @@ public sealed class LockPurchaseTests
         Assert.Equal((paused, timeScale), (fx.Paused, fx.Engine.Clock.TimeScale));
     }
 
+    [Theory]
+    [InlineData("running", true, false, 1f)]
+    [InlineData("running", false, false, 1f)]
+    [InlineData("semi-paused", true, true, 1f)]
+    [InlineData("semi-paused", false, true, 1f)]
+    public void Two_panels_closed_in_either_order_leave_the_game_as_it_stood_before_the_first(string before, bool dialogFirst, bool paused, float timeScale)
+    {
+        using var fx = new BattleFixture();
+        if (before == "semi-paused")
+        {
+            UI_Pause.instance!.SemiPause();
+        }
+
+        var dialog = fx.Context.Panels!.FindDescendant(Vardeck.Scenes.GoldPackSection.DialogName)!.GetComponent<UI_PurchaseDialog>()!;
+        fx.Click(fx.Context.BottomBar!.FindDescendant(Vardeck.Scenes.GoldPackSection.BuyGoldName)!.GetComponent<Button>()!);
+        UI_PopUp_Panel popUp = fx.Context.PopUp!;
+        popUp.PopPanel("NOTICE", null, "A MESSAGE", true);
+        fx.Frames(2);
+        Assert.True(dialog.IsOpen && popUp.IsShowing);
+
+        // The message covers the dialog, but the purchase service can answer (and close it) at any time.
+        Button closePopUp = popUp.MainPanel!.FindDescendant("Close")!.GetComponent<Button>()!;
+        void Close(bool dialogNow)
+        {
+            if (dialogNow)
+            {
+                fx.Purchases.Cancel();
+            }
+            else
+            {
+                fx.Click(closePopUp);
+            }
+        }
+
+        Close(dialogFirst);
+        fx.Frames(2);
+        Assert.Equal((true, 0f), (fx.Paused, fx.Engine.Clock.TimeScale));
+
+        Close(!dialogFirst);
+        fx.Frames(2);
+        Assert.False(dialog.IsOpen || popUp.IsShowing);
+        Assert.Equal((paused, timeScale), (fx.Paused, fx.Engine.Clock.TimeScale));
+    }
+
     [Fact]
     public void Every_unlock_raises_the_price_of_the_locks_left_by_the_growing_step_on_their_signs_and_panels()
     {

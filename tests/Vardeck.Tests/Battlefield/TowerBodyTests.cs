@@ -153,7 +153,9 @@ public sealed class TowerBodyTests
             Assert.NotNull(tower.FindDescendant("Image_BottomHalf")!.GetComponent<SpriteRenderer>());
             Assert.False(tower.FindDescendant("Image_Range")!.ActiveSelf);
             Assert.All(tower.GetComponentsInChildren<SpriteRenderer>(), s => Assert.Equal(SortingLayers.Towers, s.SortingLayer));
+            // Taken off the field as the game's own removals do: the slot and the count follow.
             tower.Destroy();
+            Vardeck.Global.SceneVariables.s_TowerCount--;
             fx.Slot("Slot C3").stateCurrent = SlotAB.SlotState.Empty;
             fx.Frames(1);
         }

@@ -61,6 +61,7 @@ public sealed class HeadlessRunTests
             [
                 "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
                 "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
+                "invariantViolations", "exceptions",
                 "steps", "frameTimeMedianMs", "frameTime99thMs", "frameTimeWorstMs", "collections",
             ],
             keys);

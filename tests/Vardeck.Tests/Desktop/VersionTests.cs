@@ -1,9 +1,11 @@
+using Vardeck.Tests.Support;
 using System.Xml.Linq;
 using Vardeck.Desktop;
 using Vardeck.Tests.Desktop.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class VersionTests
 {
     public static TheoryData<string, string, string?, string> Versions => new()

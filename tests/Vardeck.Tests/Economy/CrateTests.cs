@@ -82,6 +82,35 @@ public sealed class CrateTests
         Assert.Contains(BattleSounds.CrateBreakEvent, fx.Played);
     }
 
+    [Theory]
+    [InlineData("knight")]
+    [InlineData("archer")]
+    public void A_crate_opened_in_the_frame_an_enemy_finishes_it_stays_a_tower_in_an_occupied_slot(string by)
+    {
+        // Found by the built-in player: the hit that would have broken the crate landed after the
+        // tap had opened it, emptied the slot under the new tower and counted the crate twice.
+        using var fx = new BattleFixture();
+        fx.SeeLevels(1);
+        CrateAB crate = fx.PlaceCrate("Slot B3");
+        Vardeck.Enemy.EnemyAB enemy = fx.StandingEnemy(by == "knight" ? "basic" : "archer", new System.Numerics.Vector2(-4, -4));
+        enemy.damage = 1e6f;
+        fx.Frames(1);
+
+        crate.GetComponent<OpenCrate>()!.CreateNewTower();
+        crate.health = 0;
+        bool finished = by == "knight"
+            ? Vardeck.Enemy.EnemyStrike.Hit(enemy, crate.Owner, Vardeck.Enemy.EnemyStatsStyle.Spaced, hitsEnemies: false)
+            : new Vardeck.Enemy.ArcherHit(null, null, null).Land(enemy, crate.Owner);
+        crate.Death();
+        fx.Frames(2);
+
+        Assert.True(finished);
+        Assert.NotNull(fx.TowerIn("Slot B3"));
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot B3").stateCurrent);
+        Assert.Equal((0, 1), (SceneVariables.s_CrateCount, SceneVariables.s_TowerCount));
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.DestroyedCrates));
+    }
+
     [Fact]
     public void A_mystery_box_with_five_reached_levels_offers_level_three_and_only_the_accept_button()
     {

@@ -21,6 +21,10 @@ public sealed class ClassWideStateTests
         "Vardeck.Global.NumberText.s_large",
         "Vardeck.Global.NumberText.s_largeCount",
 
+        // Caches of what never changes while the program runs: content properties by type, the game's fixed keys.
+        "Vardeck.Content.ContentSchema.s_fields",
+        "Vardeck.Global.PrefKeys.s_fixed",
+
         // A scratch list, empty between uses; a scene service once the runes' code moves it.
         "Vardeck.Towers.Attack.ProjectileTracking_Prototype12.s_runes",
     ];
@@ -125,7 +129,7 @@ public sealed class ClassWideStateTests
     private static object AddItem(object collection)
     {
         Type item = collection.GetType().GetGenericArguments()[0];
-        collection.GetType().GetMethod("Add", [item])!.Invoke(collection, [item.IsValueType ? Activator.CreateInstance(item) : Instance(item)]);
+        collection.GetType().GetMethod("Add", [item])!.Invoke(collection, [item.IsValueType ? Activator.CreateInstance(item) : item == typeof(string) ? "left over" : Instance(item)]);
         return collection;
     }
 

@@ -33,6 +33,7 @@ public sealed class BattleFixture : IDisposable
         Game = new GameFixture(seed);
         content ??= RealContent;
         Setup = setup ?? new BattleSetup();
+        Setup.CheckInvariants = true;
         Engine.Platform.InAppPurchase = Purchases;
         VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
@@ -227,5 +228,18 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Clicks an interface control where it shows on the screen.</summary>
     public void Click(Component control) => Tap(control.Transform.Position2D);
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>The scene's check of its invariants: every test's battle runs it, every frame.</summary>
+    public Vardeck.Analysis.InvariantCheck Invariants => Scene.FindFirst<Vardeck.Analysis.InvariantCheck>()!;
+
+    /// <summary>Set by a test that breaks invariants on purpose; otherwise a broken one fails the test at its end.</summary>
+    public bool BreaksInvariants { get; set; }
+
+    public void Dispose()
+    {
+        Vardeck.Analysis.InvariantCheck? check = Scene.FindFirst<Vardeck.Analysis.InvariantCheck>();
+        int violations = check?.Violations ?? 0;
+        string? problem = check?.LastProblem;
+        Game.Dispose();
+        Assert.True(BreaksInvariants || violations == 0, $"the battle broke {violations} invariant(s); the last: {problem}");
+    }
 }
