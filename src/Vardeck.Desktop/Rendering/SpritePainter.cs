@@ -8,7 +8,7 @@ namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world's sprites through the main camera in <see cref="SpriteOrder"/>, with their
-/// colour times the material tint, the material's greyscale, flips and draw size. Sprites wholly
+/// colour times the material tint, the material's greyscale and overlay, flips and draw size. Sprites wholly
 /// off the screen are skipped.
 /// </summary>
 internal sealed class SpritePainter
@@ -78,10 +78,12 @@ internal sealed class SpritePainter
 
         Engine.Rendering.Color color = renderer.Color;
         float greyscale = 0f;
+        Engine.Rendering.Color overlay = Engine.Rendering.Color.Clear;
         if (renderer.Material is { } material)
         {
             color *= material.Tint;
             greyscale = material.Greyscale;
+            overlay = material.Overlay;
         }
 
         bool flipX = renderer.FlipX ^ (scale.X < 0);
@@ -101,7 +103,7 @@ internal sealed class SpritePainter
         }
 
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
-        _shader.Set(greyscale);
+        _shader.Set(greyscale, overlay);
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, -transform.Rotation, RaylibColor.From(color));
         return true;
     }

@@ -30,7 +30,7 @@ public sealed class GameEngine
         Random = new SeededRandom(options.Seed);
         Log = options.Log ?? new Log();
         Prefs = options.Preferences ?? new PreferenceStore();
-        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log, options.Seed);
         Platform = options.Platform ?? new PlatformServices();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Input = new PointerInput();

@@ -1,6 +1,6 @@
 namespace Vardeck.Content;
 
-/// <summary>The gate across the top of the field: its health, place, hit volume and damage sound.</summary>
+/// <summary>The gate across the top of the field: its health, place and hit volume.</summary>
 public sealed class GateData
 {
     public float Health { get; init; }
@@ -14,6 +14,4 @@ public sealed class GateData
 
     /// <summary>Offset of the hit volume's centre below (negative) the gate's centre.</summary>
     public float HitOffsetY { get; init; }
-
-    public string? DamageSound { get; init; }
 }

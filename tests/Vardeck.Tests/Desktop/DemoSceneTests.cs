@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
@@ -13,6 +14,7 @@ public sealed class DemoSceneTests
     private static Scene LoadDemoScene(EngineFixture fx)
     {
         GameScenes.Register(fx.Engine.Scenes);
+        fx.Engine.Audio.Load(SoundBank.Build(BattleFixture.RealContent.Sounds));
         return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 

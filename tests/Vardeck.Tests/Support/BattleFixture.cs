@@ -28,9 +28,9 @@ public sealed class BattleFixture : IDisposable
     private static GameContent? s_content;
     private static GameArt? s_art;
 
-    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null)
+    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null, EngineOptions? options = null)
     {
-        Game = new GameFixture(seed);
+        Game = new GameFixture(seed, options);
         content ??= RealContent;
         Setup = setup ?? new BattleSetup();
         Engine.Platform.InAppPurchase = Purchases;

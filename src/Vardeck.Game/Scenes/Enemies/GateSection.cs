@@ -44,12 +44,7 @@ public sealed class GateSection : IBattleSection
             gate.gateStates.Add(context.Art[GateArt.StageName(stage)]);
         }
 
-        if (!string.IsNullOrEmpty(data.DamageSound))
-        {
-            AudioEmitter sound = gateObject.AddComponent<AudioEmitter>();
-            sound.EventPath = data.DamageSound;
-            gate.soundDamage = sound;
-        }
+        gate.soundDamage = SoundsSection.Emitter(context, gateObject, "Damage Sound", context.Content.Sounds.Cues!.GateDamage);
 
         gateObject.AddComponent<GateRunReport>().gate = gate;
         context.Gate = gate;
