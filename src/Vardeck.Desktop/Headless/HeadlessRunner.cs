@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vardeck.Autoplay;
+using Vardeck.Desktop.Audio;
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 
 namespace Vardeck.Desktop.Headless;
 
@@ -20,7 +22,10 @@ public static class HeadlessRunner
     /// <summary>The headless command: set up, run, report. Returns the exit code.</summary>
     public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
-        using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
+        WavMixRecorder? mix = null;
+        IAudioBackend Audio(ILog log) =>
+            options.MixPath is null ? new SilentAudioBackend { RecordPaths = false } : mix = WavMixRecorder.Create(options.MixPath);
+        using GameSetup setup = GameSetup.Create(options, Audio, stderr);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         (double wall, long frames) = Run(setup.Engine, FramesFor(options.SimulatedSeconds), setup.Autoplay, options.LevelsToPlay, options.StopsAtResult);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
@@ -30,7 +35,21 @@ public static class HeadlessRunner
             $"headless: {frames} frames ({frames * (double)FrameSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, seed {setup.Seed}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) ? 0 : 1;
+        bool mixed = mix is null || ReportMix(mix, stdout, stderr);
+        return RunReports.WriteIfAsked(options, setup.Engine, wall, stderr) && mixed ? 0 : 1;
+    }
+
+    private static bool ReportMix(WavMixRecorder mix, TextWriter stdout, TextWriter stderr)
+    {
+        MixFigures figures = mix.Finish();
+        if (mix.Failure is not null)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: the mix '{mix.Path}' could not be written whole: {mix.Failure}");
+            return false;
+        }
+
+        stdout.WriteLine($"mix: {mix.Path}: {figures}");
+        return true;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Gate;
 using Vardeck.Global;
@@ -59,6 +60,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
     private IEnumerator<Wait> LevelRun(Level level)
     {
+        if (MusicController.instance.Exists())
+        {
+            MusicController.instance!.PlayGameMusic();
+        }
+
         level.transition?.InitiateTransition(CurrentLevel == 0);
 
         foreach (Wave wave in level.waves)
@@ -87,6 +93,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
         if (currentLevel < levels.Count)
         {
+            if (MusicController.instance.Exists())
+            {
+                MusicController.instance!.PlayVictoryMusic();
+            }
+
             currentLevel++;
             CurrentLevel++;
             if (currentLevel >= levels.Count && modePrefName.Length > 0)

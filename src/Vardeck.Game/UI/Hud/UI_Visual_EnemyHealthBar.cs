@@ -4,7 +4,10 @@ using Vardeck.Enemy;
 
 namespace Vardeck.UI;
 
-/// <summary>An enemy's health bar: the fill follows its health over the health it had when the bar started.</summary>
+/// <summary>
+/// An enemy's health bar: the fill follows its health over the health it had when the bar started.
+/// The bar goes once the enemy is dead, so it does not fall with the body.
+/// </summary>
 public sealed class UI_Visual_EnemyHealthBar : Behaviour
 {
     public Image? fillBar;
@@ -20,9 +23,15 @@ public sealed class UI_Visual_EnemyHealthBar : Behaviour
 
     protected override void Update()
     {
-        if (fillBar is not null && enemy is not null && _startHealth > 0)
+        if (fillBar is null || enemy is null || _startHealth <= 0)
         {
-            fillBar.FillAmount = enemy.health / _startHealth;
+            return;
+        }
+
+        fillBar.FillAmount = enemy.health / _startHealth;
+        if (enemy.health <= 0)
+        {
+            Owner.SetActive(false);
         }
     }
 }
