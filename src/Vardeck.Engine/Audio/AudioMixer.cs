@@ -114,6 +114,12 @@ public sealed class AudioMixer : IAudioBackend
 
             float[] samples = v.Samples!;
             int length = samples.Length;
+            if (length == 0)
+            {
+                v = default;
+                continue;
+            }
+
             for (int n = 0; n < output.Length; n++)
             {
                 if (v.Gain != v.Target)
@@ -128,21 +134,18 @@ public sealed class AudioMixer : IAudioBackend
                     break;
                 }
 
-                int i = (int)v.Position;
-                if (i >= length)
+                output[n] += samples[(int)v.Position] * v.Gain;
+                v.Position += v.Step;
+                if (v.Position >= length)
                 {
-                    if (!v.Clip.Loop || length == 0)
+                    if (!v.Clip.Loop)
                     {
                         v = default;
                         break;
                     }
 
-                    v.Position -= length;
-                    i = (int)v.Position;
+                    v.Position %= length;
                 }
-
-                output[n] += samples[i] * v.Gain;
-                v.Position += v.Step;
             }
         }
 

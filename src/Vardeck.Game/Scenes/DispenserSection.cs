@@ -43,6 +43,7 @@ public sealed class DispenserSection : IBattleSection
         }
 
         AudioEmitter tap = obj.AddComponent<AudioEmitter>();
+        tap.EventPath = context.Content.Sounds.Cues!.Tap;
         VolumeControl tapLevel = obj.AddComponent<VolumeControl>();
         tapLevel.emitter = tap;
 

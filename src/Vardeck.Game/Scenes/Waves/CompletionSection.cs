@@ -138,9 +138,12 @@ public sealed class CompletionSection : IBattleSection
         shower.dropRange = 7f;
         shower.gate = context.Gate?.Owner;
 
-        SceneObject floor = context.CreateObject("Shower Floor", camera);
-        floor.Transform.LocalPosition = new Vector3(0, -4.2f, 10f);
-        floor.AddComponent<Extra_ViewAnchor>().viewY = -0.62f;
+        // The anchor keeps its place in the view while the floor is hidden, so the first weapon of a
+        // shower already lands where the floor shows.
+        SceneObject anchor = context.CreateObject("Shower Floor Anchor", camera);
+        anchor.Transform.LocalPosition = new Vector3(0, -4.2f, 10f);
+        anchor.AddComponent<Extra_ViewAnchor>().viewY = -0.62f;
+        SceneObject floor = context.CreateObject("Shower Floor", anchor);
         SpriteRenderer plank = floor.AddComponent<SpriteRenderer>();
         plank.Sprite = context.Art[CommonArt.White];
         plank.DrawSize = new Vector2(12f, 0.25f);
