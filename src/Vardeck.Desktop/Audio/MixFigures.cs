@@ -7,7 +7,7 @@ public readonly record struct MixFigures(double Seconds, double Peak, double Rms
 {
     public static double Decibels(double level) => level > 0 ? 20 * Math.Log10(level) : double.NegativeInfinity;
 
-    public override string ToString() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{Seconds:0.##} s, peak {Peak:0.0000} ({Decibels(Peak):0.0} dBFS), RMS {Rms:0.0000} ({Decibels(Rms):0.0} dBFS)");
+    public override string ToString() => Peak > 0
+        ? string.Create(CultureInfo.InvariantCulture, $"{Seconds:0.##} s, peak {Peak:0.0000} ({Decibels(Peak):0.0} dBFS), RMS {Rms:0.0000} ({Decibels(Rms):0.0} dBFS)")
+        : string.Create(CultureInfo.InvariantCulture, $"{Seconds:0.##} s, silent");
 }

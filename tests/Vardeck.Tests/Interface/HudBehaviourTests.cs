@@ -220,7 +220,7 @@ public sealed class HudBehaviourTests
     public void The_flip_flop_cycles_its_pictures_and_a_timed_removal_and_a_size_reset_do_their_one_thing()
     {
         using var fx = new GameFixture();
-        Sprite[] pictures = [Art("common/white"), Art("common/disc"), Art("common/soft-disc")];
+        Sprite[] pictures = [Art(Vardeck.Art.CommonArt.White), Art(Vardeck.Art.CommonArt.Disc), Art(Vardeck.Art.CommonArt.SoftDisc)];
         Image image = null!;
         SceneObject flipper = fx.Build("Flipper", o =>
         {
@@ -265,7 +265,7 @@ public sealed class HudBehaviourTests
         Assert.Equal(1, late.Transform.SiblingIndex);
     }
 
-    private static Sprite Art(string name) => BattleFixture.RealContent is { } ? Vardeck.Tests.Enemies.Support.EnemyField.Art[name] : null!;
+    private static Sprite Art(string name) => Vardeck.Tests.Enemies.Support.EnemyField.Art[name];
 
     // A layout adapter (tablet: down 1 and 1.1 times; tall: up 2 and 0.9 times) and an attack line
     // adapter (tablet -2, tall -5) on a field size whose own line is -3.
