@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vardeck.Autoplay;
+using Vardeck.Desktop.Audio;
 using Vardeck.Desktop.Launch;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 
 namespace Vardeck.Desktop.Headless;
 
@@ -19,7 +21,10 @@ public static class HeadlessRunner
     /// <summary>The headless command: set up, run, report. Returns the exit code.</summary>
     public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
-        using GameSetup setup = GameSetup.Create(options, static _ => new Engine.Audio.SilentAudioBackend { RecordPaths = false }, stderr);
+        WavMixRecorder? mix = null;
+        IAudioBackend Audio(ILog log) =>
+            options.MixPath is null ? new SilentAudioBackend { RecordPaths = false } : mix = WavMixRecorder.Create(options.MixPath);
+        using GameSetup setup = GameSetup.Create(options, Audio, stderr);
         GameLoop loop = setup.CreateLoop(new FlatOutClock());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         double wall = Run(loop, FramesFor(options.SimulatedSeconds), setup.Player is AutoPlayer ? options.LevelsToPlay : 1, options.StopsAtResult);
@@ -35,8 +40,22 @@ public static class HeadlessRunner
             $"headless: {frames} frames ({loop.Steps * GameLoop.StepSeconds:0.###} s simulated) in {wall:0.###} s, {rate:0} frames/s, {allocated:0} bytes allocated a frame, peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB, live heap {heap:0.0} MB, seed {setup.Seed}; {LoopFigures.Describe(loop, "update")}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
+        bool mixed = mix is null || ReportMix(mix, stdout, stderr);
         bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
-        return reported && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
+        return reported && mixed && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
+    }
+
+    private static bool ReportMix(WavMixRecorder mix, TextWriter stdout, TextWriter stderr)
+    {
+        MixFigures figures = mix.Finish();
+        if (mix.Failure is not null)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: the mix '{mix.Path}' could not be written whole: {mix.Failure}");
+            return false;
+        }
+
+        stdout.WriteLine($"mix: {mix.Path}: {figures}");
+        return true;
     }
 
     /// <summary>

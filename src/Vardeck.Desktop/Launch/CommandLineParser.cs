@@ -48,6 +48,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { DataDirectory = CommandLineValues.Path("--data-dir", v) }),
         new("--spawn", "KIND:COUNT[,KIND:COUNT...]", "put enemies of each kind into their lanes at start, a second apart (developer tool)",
             static (o, v) => o with { Spawns = CommandLineValues.Spawns("--spawn", v) }),
+        new("--mix", "FILE.wav", "headless: mix the run's sound into FILE.wav (44.1 kHz mono) and print its peak and RMS",
+            static (o, v) => o with { MixPath = CommandLineValues.FileWithExtension("--mix", v, ".wav") }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
         new("--screenshot", "FILE.png", "window: save the last frame to FILE.png",
@@ -149,6 +151,7 @@ public sealed class CommandLineParser
         else
         {
             Forbid(o.Seconds is not null, "--seconds applies to --headless runs; in a window use --frames.");
+            Forbid(o.MixPath is not null, "--mix renders a --headless run; a window plays its sound on the device.");
         }
     }
 

@@ -46,12 +46,15 @@ public static class CommandLineValues
         return value;
     }
 
-    public static string PngPath(string flag, string value)
+    public static string PngPath(string flag, string value) => FileWithExtension(flag, value, ".png");
+
+    /// <summary>A file path whose name ends in the extension (".png", ".wav").</summary>
+    public static string FileWithExtension(string flag, string value, string extension)
     {
         Path(flag, value);
-        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (!value.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"{flag} needs a file name ending in .png, not '{value}'.");
+            throw new CommandLineException($"{flag} needs a file name ending in {extension}, not '{value}'.");
         }
 
         return value;

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Write the run report (JSON) to this file at the end.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Headless runs: mix the run's sound offline into this WAV file.</summary>
+    public string? MixPath { get; init; }
+
     /// <summary>Developer tool: enemies to put into the lanes at start, by kind and count.</summary>
     public IReadOnlyList<(string Kind, int Count)> Spawns { get; init; } = [];
 

@@ -8,7 +8,7 @@ namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
 /// Draws world sprites through the main camera, one at a time in the order given, with their
-/// colour times the material tint, the material's greyscale, flips and draw size. Sprites wholly
+/// colour times the material tint, the material's greyscale and overlay, flips and draw size. Sprites wholly
 /// off the screen are skipped.
 /// </summary>
 internal sealed class SpritePainter
@@ -67,10 +67,12 @@ internal sealed class SpritePainter
 
         Engine.Rendering.Color color = renderer.Color;
         float greyscale = 0f;
+        Engine.Rendering.Color overlay = Engine.Rendering.Color.Clear;
         if (renderer.Material is { } material)
         {
             color *= material.Tint;
             greyscale = material.Greyscale;
+            overlay = material.Overlay;
         }
 
         bool flipX = renderer.FlipX ^ (scale.X < 0);
@@ -90,7 +92,7 @@ internal sealed class SpritePainter
         }
 
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
-        _shader.Set(greyscale);
+        _shader.Set(greyscale, overlay);
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, -transform.Rotation, RaylibColor.From(color));
         return true;
     }

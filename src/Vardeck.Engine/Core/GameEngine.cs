@@ -33,7 +33,7 @@ public sealed class GameEngine
         Log = options.Log ?? new Log();
         Exceptions = new CaughtExceptions(Log);
         Prefs = options.Preferences ?? new PreferenceStore();
-        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log, options.Seed);
         Platform = options.Platform ?? new PlatformServices();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Input = new PointerInput();

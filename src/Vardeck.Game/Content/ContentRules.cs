@@ -38,6 +38,10 @@ public static class ContentRules
             {
                 CheckList(property, list, at);
             }
+            else if (value is IDictionary keyed && ContentSchema.KeyedEntryType(property.PropertyType) is not null)
+            {
+                CheckKeyed(property, keyed, at);
+            }
             else
             {
                 CheckValue(property, value, entry: false, at);
@@ -58,6 +62,21 @@ public static class ContentRules
             Place at = place.Entry(i, entry as IContentEntry);
             at.Require(entry is not null, "is missing: " + ContentSchema.Describe(property, entry: true));
             CheckValue(property, entry!, entry: true, at);
+        }
+    }
+
+    private static void CheckKeyed(PropertyInfo property, IDictionary entries, Place place)
+    {
+        if (property.GetCustomAttribute<CountAttribute>() is { } count)
+        {
+            place.Require(entries.Count >= count.Min && entries.Count <= count.Max, $"must have {count.Describe()} (has {entries.Count})");
+        }
+
+        foreach (DictionaryEntry pair in entries)
+        {
+            Place at = place.Key((string)pair.Key);
+            at.Require(pair.Value is not null, "is missing: " + ContentSchema.Describe(property, entry: true));
+            CheckValue(property, pair.Value!, entry: true, at);
         }
     }
 
@@ -109,6 +128,18 @@ public static class ContentRules
             // A top-level list entry is the entry of everything in it.
             string label = labelled is null ? at : $"{at} ({labelled.EntryLabel(index)})";
             return this with { EntryName = label, Path = string.Empty, TopLevel = false, Standing = at };
+        }
+
+        /// <summary>An entry named by its key ("event:/UI/Tap" of "events"): at the top level, the entry of everything in it.</summary>
+        public Place Key(string key)
+        {
+            string at = $"{Path}.{key}";
+            if (!TopLevel)
+            {
+                return this with { Path = at, Standing = null };
+            }
+
+            return this with { EntryName = key, Path = string.Empty, TopLevel = false, Standing = key };
         }
 
         /// <summary>Going into an object: at the top level, the object becomes the entry.</summary>

@@ -53,10 +53,16 @@ public static class ContentSchema
     public static Type? ListEntryType(Type type) =>
         type != typeof(string) && type.IsGenericType && typeof(IList).IsAssignableFrom(type) ? type.GetGenericArguments()[0] : null;
 
+    /// <summary>The value type of a field whose entries are named by their keys (a dictionary of texts), or null.</summary>
+    public static Type? KeyedEntryType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string)
+            ? type.GetGenericArguments()[1]
+            : null;
+
     /// <summary>The type of the field's value (or of one of its entries), without the nullable wrapper.</summary>
     public static Type ValueType(PropertyInfo property, bool entry)
     {
-        Type type = entry ? ListEntryType(property.PropertyType) ?? property.PropertyType : property.PropertyType;
+        Type type = entry ? ListEntryType(property.PropertyType) ?? KeyedEntryType(property.PropertyType) ?? property.PropertyType : property.PropertyType;
         return Nullable.GetUnderlyingType(type) ?? type;
     }
 
@@ -71,6 +77,11 @@ public static class ContentSchema
         if (!entry && ListEntryType(property.PropertyType) is not null)
         {
             return property.GetCustomAttribute<CountAttribute>() is { } count ? $"a list of {count.Describe()}" : "a list";
+        }
+
+        if (!entry && KeyedEntryType(property.PropertyType) is not null)
+        {
+            return property.GetCustomAttribute<CountAttribute>() is { } count ? $"an object of {count.Describe()}" : "an object of named entries";
         }
 
         Type type = ValueType(property, entry);

@@ -17,10 +17,6 @@ public sealed class DispenserContent
     [InRange(2, 1000)]
     public int ChanceOfAppearence { get; set; }
 
-    public string TapSound { get; set; } = string.Empty;
-
-    public string FullSound { get; set; } = string.Empty;
-
     public static DispenserContent Load(ContentFiles files)
     {
         DispenserContent content = files.Read<DispenserContent>(FileName);
@@ -34,7 +30,5 @@ public sealed class DispenserContent
         check.That(NumberOfTaps >= 2, "numberOfTaps", $"must be at least 2 (is {NumberOfTaps})");
         check.Positive(SecondsPerTap, "secondsPerTap");
         check.That(ChanceOfAppearence >= 2, "chanceOfAppearence", $"must be at least 2 (is {ChanceOfAppearence})");
-        check.That(TapSound.StartsWith("event:/", StringComparison.Ordinal), "tapSound", "must be an event path (event:/...)");
-        check.That(FullSound.StartsWith("event:/", StringComparison.Ordinal), "fullSound", "must be an event path (event:/...)");
     }
 }

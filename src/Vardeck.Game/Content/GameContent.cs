@@ -21,6 +21,8 @@ public sealed class GameContent
 
     public WaveContent Waves { get; init; } = new();
 
+    public SoundContent Sounds { get; init; } = new();
+
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
 
@@ -37,6 +39,7 @@ public sealed class GameContent
         (CrateContent.FileName, typeof(CrateContent)),
         (DispenserContent.FileName, typeof(DispenserContent)),
         (StoreContent.FileName, typeof(StoreContent)),
+        (SoundContent.FileName, typeof(SoundContent)),
     ];
 
     public static GameContent Load(ContentFiles files)
@@ -64,6 +67,7 @@ public sealed class GameContent
             FieldSizes = sizes,
             Waves = waves,
             Levels = levels,
+            Sounds = SoundContent.Load(files),
         };
         return content;
     }

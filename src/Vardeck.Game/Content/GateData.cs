@@ -1,6 +1,6 @@
 namespace Vardeck.Content;
 
-/// <summary>The gate across the top of the field: its health, place, hit volume and damage sound.</summary>
+/// <summary>The gate across the top of the field: its health, place and hit volume.</summary>
 public sealed class GateData
 {
     [InRange(0, 1e9, MinExclusive = true)]
@@ -19,6 +19,4 @@ public sealed class GateData
     /// <summary>Offset of the hit volume's centre below (negative) the gate's centre.</summary>
     [InRange(-10, 10)]
     public float HitOffsetY { get; init; }
-
-    public string? DamageSound { get; init; }
 }

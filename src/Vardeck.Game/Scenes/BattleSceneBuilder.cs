@@ -32,6 +32,7 @@ public static class BattleSceneBuilder
         new NewBuildingSection(),
         new LockPanelsSection(),
         new GoldPackSection(),
+        new SoundSettingsSection(),
         new PopUpSection(),
         new StartupSection(),
         new StartMessageSection(),

@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Gate;
 using Vardeck.Global;
@@ -60,6 +61,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
     private IEnumerator<Wait> LevelRun(Level level)
     {
+        if (MusicController.instance.Exists())
+        {
+            MusicController.instance!.PlayGameMusic();
+        }
+
         LevelSizeTransitionAB? field = level.transition;
         field?.InitiateTransition(CurrentLevel == 0);
         if (field is { IsGrowing: true })
@@ -101,6 +107,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
         if (currentLevel < levels.Count)
         {
+            if (MusicController.instance.Exists())
+            {
+                MusicController.instance!.PlayVictoryMusic();
+            }
+
             currentLevel++;
             CurrentLevel++;
             if (currentLevel >= levels.Count && modePrefName.Length > 0)

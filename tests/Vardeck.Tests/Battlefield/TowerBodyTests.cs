@@ -86,7 +86,7 @@ public sealed class TowerBodyTests
         tower.DestroyTower();
         fx.Frames(3);
 
-        Assert.Contains(BattleSounds.TowerBreakEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.TowerBreak, fx.Played);
         Assert.InRange(CountDebris(fx), TowerBody_Prototype9.MinDebris, TowerBody_Prototype9.MaxDebris);
         Assert.True(tower.Exists());
         Assert.False(tower.isDying);

@@ -44,7 +44,7 @@ public sealed class ContentFieldWalkTests
 
             foreach (PropertyInfo p in ContentSchema.FieldsOf(type))
             {
-                bool list = ContentSchema.ListEntryType(p.PropertyType) is not null;
+                bool list = ContentSchema.ListEntryType(p.PropertyType) is not null || ContentSchema.KeyedEntryType(p.PropertyType) is not null;
                 Type value = ContentSchema.ValueType(p, entry: list);
                 if (ContentSchema.IsNumber(value) && p.GetCustomAttribute<InRangeAttribute>() is null)
                 {
@@ -144,6 +144,13 @@ public sealed class ContentFieldWalkTests
 
         switch (node)
         {
+            case JsonObject keyed when property is not null && !entry && ContentSchema.KeyedEntryType(property.PropertyType) is { } valueType:
+                foreach ((string key, JsonNode? child) in keyed)
+                {
+                    Walk(file, child, Nullable.GetUnderlyingType(valueType) ?? valueType, property, entry: true, Join(path, key), cases);
+                }
+
+                break;
             case JsonObject obj:
                 foreach ((string name, JsonNode? child) in obj)
                 {
@@ -171,14 +178,15 @@ public sealed class ContentFieldWalkTests
             cases.Add(new Case(file, path, "null", field, null));
         }
 
-        bool list = !entry && ContentSchema.ListEntryType(property.PropertyType) is not null;
+        bool keyed = !entry && ContentSchema.KeyedEntryType(property.PropertyType) is not null;
+        bool list = keyed || (!entry && ContentSchema.ListEntryType(property.PropertyType) is not null);
         Type value = list ? type : ContentSchema.ValueType(property, entry);
         string wrong = list || value.IsClass && value != typeof(string) || value == typeof(string) || value.IsEnum ? "42" : "\"text\"";
         cases.Add(new Case(file, path, wrong, field, null));
 
         if (list && property.GetCustomAttribute<CountAttribute>() is { Min: > 0 } count)
         {
-            cases.Add(new Case(file, path, "[]", field, count.Describe()));
+            cases.Add(new Case(file, path, keyed ? "{}" : "[]", field, count.Describe()));
         }
 
         if (!list && ContentSchema.IsNumber(value) && property.GetCustomAttribute<InRangeAttribute>() is { } range && node is JsonValue)

@@ -27,6 +27,8 @@ public sealed class CommandLineTests
         { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window; it cannot be used with --headless." },
         { ["--headless", "--frames", "3"], "--frames applies to a window run; with --headless use --seconds." },
         { ["--seconds", "3"], "--seconds applies to --headless runs; in a window use --frames." },
+        { ["--mix", "run.wav"], "--mix renders a --headless run; a window plays its sound on the device." },
+        { ["--headless", "--mix", "run.mp3"], "--mix needs a file name ending in .wav, not 'run.mp3'." },
         { ["--spawn", "basic"], "--spawn needs KIND:COUNT pairs separated by commas (like basic:6,archer:2), not 'basic'." },
         { ["--spawn", "basic:6,archer:0"], "not 'archer:0'" },
         { ["--headless", "--spawn", "basic:2,dragon:1"], "--spawn: there is no enemy kind 'dragon'; the kinds are basic, thief, rogue, archer, giant, ninja." },

@@ -41,7 +41,7 @@ public sealed class CrateTests
         Assert.Equal(1, fx.Prefs.GetInt(StatKeys.TowersBuilt));
         Assert.Equal(0, SceneVariables.s_CrateCount);
         Assert.Equal(1, SceneVariables.s_TowerCount);
-        Assert.Contains(BattleSounds.BuildEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.Build, fx.Played);
         Assert.True(OpenCrate.oneTime);
         Assert.Same(tutorial, Tutorial_MasterController.instance);
     }
@@ -79,7 +79,7 @@ public sealed class CrateTests
         var pieces = new List<Visual_Debris>();
         fx.Scene.FindAll(pieces);
         Assert.InRange(pieces.Count, 3, 7);
-        Assert.Contains(BattleSounds.CrateBreakEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.CrateBreak, fx.Played);
     }
 
     [Theory]

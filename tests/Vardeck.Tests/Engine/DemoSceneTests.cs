@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Rendering;
@@ -12,6 +13,7 @@ public sealed class DemoSceneTests
     private static Scene LoadDemoScene(EngineFixture fx)
     {
         DemoScene.Register(fx.Engine);
+        fx.Engine.Audio.Load(SoundBank.Build(BattleFixture.RealContent.Sounds));
         return fx.Engine.LoadSceneNow(DemoScene.Name);
     }
 

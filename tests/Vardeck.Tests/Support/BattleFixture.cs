@@ -28,9 +28,9 @@ public sealed class BattleFixture : IDisposable
     private static readonly Lazy<GameContent> s_content = new(() => GameContent.Load(ContentFiles.Locate()));
     private static readonly Lazy<GameArt> s_art = new(() => GameArt.Build(s_content.Value));
 
-    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null)
+    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null, EngineOptions? options = null)
     {
-        Game = new GameFixture(seed);
+        Game = new GameFixture(seed, options);
         content ??= RealContent;
         Setup = setup ?? new BattleSetup();
         Setup.CheckInvariants = true;

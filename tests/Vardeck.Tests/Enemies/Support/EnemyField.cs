@@ -78,7 +78,7 @@ public sealed class EnemyField : IDisposable
         }
 
         SceneObject? arrow = data.Kind == EnemyKind.Archer ? EnemyTemplateFactory.BuildArrow(Art, data.ArrowSpeed) : null;
-        return EnemyTemplateFactory.Build(data, Art, _weapons, arrow);
+        return EnemyTemplateFactory.Build(data, Art, _weapons, arrow, Content.Sounds.Cues!);
     }
 
     /// <summary>Puts an enemy into a lane at a height, the way the spawn queue does (its AI sets it walking).</summary>

@@ -1,5 +1,6 @@
-namespace Vardeck.Desktop.Audio;
+namespace Vardeck.Audio;
 
+/// <summary>The shape of a synthesised tone.</summary>
 public enum Waveform
 {
     Sine,

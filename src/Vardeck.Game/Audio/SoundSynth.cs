@@ -1,13 +1,18 @@
-namespace Vardeck.Desktop.Audio;
+namespace Vardeck.Audio;
 
-/// <summary>Renders a <see cref="SoundRecipe"/> into 16-bit mono samples. Pure arithmetic, the same every time.</summary>
+/// <summary>Renders a <see cref="SoundRecipe"/> into mono samples from -1 to 1. Pure arithmetic, the same every time.</summary>
 public static class SoundSynth
 {
-    public static short[] Render(SoundRecipe recipe, int sampleRate)
+    public static float[] Render(SoundRecipe recipe, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        if (recipe.Music is not null)
+        {
+            return MusicSynth.Render(recipe.Music, sampleRate);
+        }
+
         int count = Math.Max(1, (int)(recipe.Seconds * sampleRate));
-        var samples = new short[count];
+        var samples = new float[count];
         int tones = Math.Max(1, recipe.Chord.Count);
         var phases = new double[tones];
         var ratios = new double[tones];
@@ -36,34 +41,34 @@ public static class SoundSynth
             tone /= tones;
             double noise = noiseMix > 0 ? NextNoise(ref noiseState) : 0;
             double value = tone * (1 - noiseMix) + noise * noiseMix;
-            double level = Envelope(recipe, t, seconds) * Math.Clamp(recipe.Volume, 0f, 1f);
-            samples[n] = (short)Math.Clamp(Math.Round(value * level * short.MaxValue), short.MinValue + 1, short.MaxValue);
+            double level = Envelope(recipe.Attack, recipe.Decay, recipe.Release, t, seconds) * Math.Clamp(recipe.Volume, 0f, 1f);
+            if (recipe.Tremolo > 0)
+            {
+                level *= 0.8 + 0.2 * Math.Sin(2 * Math.PI * recipe.Tremolo * t);
+            }
+
+            samples[n] = (float)Math.Clamp(value * level, -1.0, 1.0);
         }
 
         return samples;
     }
 
-    private static double Envelope(SoundRecipe r, double t, double length)
+    /// <summary>Attack, then an exponential fall, and a raised-cosine fade over the last release seconds, so a sound ends on silence.</summary>
+    internal static double Envelope(double attack, double decay, double release, double t, double length)
     {
-        double attack = Math.Max(r.Attack, 1e-4);
-        double release = Math.Clamp(r.Release, 1e-4, length);
-        double level = t < attack ? t / attack : Math.Exp(-r.Decay * (t - attack));
+        attack = Math.Max(attack, 1e-4);
+        release = Math.Clamp(release, 1e-4, length);
+        double level = t < attack ? t / attack : Math.Exp(-decay * (t - attack));
         double untilEnd = length - t;
         if (untilEnd < release)
         {
-            // Raised cosine: the sound ends on silence, without a click.
-            level *= 0.5 - 0.5 * Math.Cos(Math.PI * untilEnd / release);
-        }
-
-        if (r.Tremolo > 0)
-        {
-            level *= 0.8 + 0.2 * Math.Sin(2 * Math.PI * r.Tremolo * t);
+            level *= 0.5 - 0.5 * Math.Cos(Math.PI * Math.Max(0, untilEnd) / release);
         }
 
         return level;
     }
 
-    private static double Shape(Waveform wave, double phase, ref uint noiseState) => wave switch
+    internal static double Shape(Waveform wave, double phase, ref uint noiseState) => wave switch
     {
         Waveform.Sine => Math.Sin(2 * Math.PI * phase),
         Waveform.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
@@ -72,7 +77,7 @@ public static class SoundSynth
         _ => NextNoise(ref noiseState),
     };
 
-    private static double NextNoise(ref uint state)
+    internal static double NextNoise(ref uint state)
     {
         state ^= state << 13;
         state ^= state >> 17;
