@@ -3,6 +3,7 @@ using Vardeck.Art;
 using Vardeck.Autoplay;
 using Vardeck.Content;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Global;
 using Vardeck.Scenes;
 using Vardeck.Waves;
@@ -96,9 +97,7 @@ public static class BattleBench
     private static double SteadyBytesPerFrame(GameContent content, GameArt art, bool withRunes)
     {
         ClassWideState.ResetAll();
-
-        // As the game's hosts run it: a silent backend that keeps no list of what it played.
-        var engine = new GameEngine(new EngineOptions { Seed = Seed, AudioBackend = new Vardeck.Engine.Audio.SilentAudioBackend { RecordPaths = false } });
+        var engine = new GameEngine(Options());
         BattleContext? context = null;
         VardeckGame.Install(engine, content, art, new BattleSetup(), built => context = built);
         engine.LoadSceneNow(SceneNames.Battle);
@@ -183,10 +182,13 @@ public static class BattleBench
         return best;
     }
 
+    // As the headless run plays it: no sound device, and no list of the sounds played.
+    private static EngineOptions Options() => new() { Seed = Seed, AudioBackend = new SilentAudioBackend { RecordPaths = false } };
+
     private static (long Frames, double Wall, string Result) Play(GameContent content, GameArt art, int difficulty, int level, long maxFrames, long[]? allocations)
     {
         ClassWideState.ResetAll();
-        var engine = new GameEngine(new EngineOptions { Seed = Seed });
+        var engine = new GameEngine(Options());
         VardeckGame.Install(engine, content, art, new BattleSetup { Difficulty = difficulty, Level = level, Autoplay = true });
         engine.LoadSceneNow(SceneNames.Battle);
         var player = new AutoPlayer(engine);

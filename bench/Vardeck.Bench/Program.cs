@@ -1,4 +1,5 @@
 using Vardeck.Bench.Broadphase;
+using Vardeck.Bench.SaveFiles;
 
 namespace Vardeck.Bench;
 
@@ -15,6 +16,9 @@ public static class Program
         new BalanceBench(),
         new NamedBenchmark("battle", "the heaviest level of hard played by the built-in player: speed, allocation and memory", BattleBench.Run),
         new NamedBenchmark("enemies", "a crowd of enemies walking, queueing and attacking in the battle scene", EnemyBench.Run),
+        new SaveKillBench(),
+        new SaveFuzzBench(),
+        new SoakBench(),
     ];
 
     public static int Main(string[] args)

@@ -34,6 +34,19 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"{CommandLineParser.ProgramName} {GameVersion.Current}");
+            return ExitOk;
+        }
+
+        // raylib takes the process down when it finds no display: ask first.
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: no display: {noDisplay}. Without a display, run with --headless.");
+            return ExitFailed;
+        }
+
         try
         {
             return options.Headless ? HeadlessRunner.Execute(options, stdout, stderr) : WindowHost.Execute(options, stdout, stderr);

@@ -1,2 +1,3 @@
-// Game classes keep class-wide state (as the game's design asks), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel; those that build game scenes share the game's class-wide state
+// and so run one at a time, in ClassWideCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

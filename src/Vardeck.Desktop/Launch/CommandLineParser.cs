@@ -25,6 +25,7 @@ public sealed class CommandLineParser
     public static IEnumerable<CommandLineOption> Standard() =>
     [
         new("--help", null, "show this help and quit", static (o, _) => o with { ShowHelp = true }),
+        new("--version", null, "show the game's version and quit", static (o, _) => o with { ShowVersion = true }),
         new("--headless", null, "run without a window or sound, at a fixed 60 Hz step, as fast as possible",
             static (o, _) => o with { Headless = true }),
         new("--seconds", "S", $"headless: simulated seconds to run; a level played stops at its result before (default {LaunchOptions.DefaultSeconds})",
@@ -39,12 +40,16 @@ public sealed class CommandLineParser
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
             static (o, _) => o with { Autoplay = true }),
+        new("--monkey", null, "let a random player tap, drag and hold anywhere, through the pointer (a robustness tool; the run lasts its seconds)",
+            static (o, _) => o with { Monkey = true }),
         new("--report", "FILE", "write a JSON report of the run to FILE at the end",
             static (o, v) => o with { ReportPath = CommandLineValues.Path("--report", v) }),
         new("--data-dir", "DIR", "keep preferences, saves and the log in DIR instead of the per-user folder",
             static (o, v) => o with { DataDirectory = CommandLineValues.Path("--data-dir", v) }),
         new("--spawn", "KIND:COUNT[,KIND:COUNT...]", "put enemies of each kind into their lanes at start, a second apart (developer tool)",
             static (o, v) => o with { Spawns = CommandLineValues.Spawns("--spawn", v) }),
+        new("--mix", "FILE.wav", "headless: mix the run's sound into FILE.wav (44.1 kHz mono) and print its peak and RMS",
+            static (o, v) => o with { MixPath = CommandLineValues.FileWithExtension("--mix", v, ".wav") }),
         new("--preset", "LEVEL[:RUNE+RUNE...],...", "stand towers of these levels with these runes in the first free slots at start (developer tool)",
             static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
         new("--frames", "N", "window: quit after N frames",
@@ -106,7 +111,7 @@ public sealed class CommandLineParser
             options = option.Apply(options, value ?? string.Empty);
         }
 
-        if (!options.ShowHelp)
+        if (!options.ShowHelp && !options.ShowVersion)
         {
             CheckCombinations(options);
         }
@@ -139,6 +144,7 @@ public sealed class CommandLineParser
     private static void CheckCombinations(LaunchOptions o)
     {
         Forbid(o.Levels is not null && !o.Autoplay, "--levels needs --autoplay: only the built-in player goes on from a completion screen.");
+        Forbid(o.Monkey && o.Autoplay, "--monkey and --autoplay are two players; choose one.");
         if (o.Headless)
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");
@@ -147,6 +153,7 @@ public sealed class CommandLineParser
         else
         {
             Forbid(o.Seconds is not null, "--seconds applies to --headless runs; in a window use --frames.");
+            Forbid(o.MixPath is not null, "--mix renders a --headless run; a window plays its sound on the device.");
         }
     }
 

@@ -46,12 +46,15 @@ public static class CommandLineValues
         return value;
     }
 
-    public static string PngPath(string flag, string value)
+    public static string PngPath(string flag, string value) => FileWithExtension(flag, value, ".png");
+
+    /// <summary>A file path whose name ends in the extension (".png", ".wav").</summary>
+    public static string FileWithExtension(string flag, string value, string extension)
     {
         Path(flag, value);
-        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (!value.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"{flag} needs a file name ending in .png, not '{value}'.");
+            throw new CommandLineException($"{flag} needs a file name ending in {extension}, not '{value}'.");
         }
 
         return value;
@@ -71,13 +74,18 @@ public static class CommandLineValues
         throw new CommandLineException($"{flag} needs one of {string.Join(", ", choices)}, not '{value}'.");
     }
 
+    /// <summary>Enemies the developer spawner puts into the lanes at most, all kinds together: one a second, a day's worth.</summary>
+    public const int MaxSpawns = 86_400;
+
     /// <summary>
     /// A list of enemy kinds with counts, "basic:6,archer:2": each kind a word, each count a whole
-    /// number of at least 1. Whether the kinds exist is for the content to say.
+    /// number of at least 1, all counts together at most <see cref="MaxSpawns"/>. Whether the kinds
+    /// exist is for the content to say.
     /// </summary>
     public static IReadOnlyList<(string Kind, int Count)> Spawns(string flag, string value)
     {
         var spawns = new List<(string Kind, int Count)>();
+        long total = 0;
         foreach (string part in value.Split(',', StringSplitOptions.TrimEntries))
         {
             int colon = part.IndexOf(':');
@@ -89,6 +97,11 @@ public static class CommandLineValues
             }
 
             spawns.Add((kind.ToLowerInvariant(), count));
+            total += count;
+            if (total > MaxSpawns)
+            {
+                throw new CommandLineException($"{flag} asks for {(total > int.MaxValue / 2 ? "more than " + int.MaxValue / 2 : total)} enemies; at most {MaxSpawns} can be spawned, all kinds together.");
+            }
         }
 
         return spawns;

@@ -1,7 +1,6 @@
 using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
-using Vardeck.Engine.Scenes;
 using Vardeck.Scenes;
 
 namespace Vardeck.Desktop.Launch;
@@ -11,16 +10,9 @@ public static class GameScenes
 {
     public const string First = SceneNames.Battle;
 
-    /// <summary>The engine demo, kept for its tests.</summary>
-    public static void Register(SceneLoader scenes)
-    {
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-    }
-
-    /// <summary>Every scene: the demo and the battle, built from the content and its art; gives the art.</summary>
+    /// <summary>Every scene, built from the content and its art; gives the art.</summary>
     public static GameArt Register(GameEngine engine, GameContent content, BattleSetup setup)
     {
-        Register(engine.Scenes);
         GameArt art = GameArt.Build(content);
         VardeckGame.Install(engine, content, art, setup);
         return art;

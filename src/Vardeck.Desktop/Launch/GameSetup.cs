@@ -13,14 +13,22 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>Builds an engine the way both hosts run it: the data folder, its log and preferences, the seed and the first scene.</summary>
 public sealed class GameSetup : IDisposable
 {
-    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, AutoPlayer? autoplay, IReadOnlyList<Texture> textures)
+    /// <summary>What the window shows at start when the game cannot keep the player's progress.</summary>
+    public const string NoProgressTitle = "PROGRESS NOT SAVED";
+
+    private readonly DataFolderLock? _lock;
+
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, IFrameDriver? player, IReadOnlyList<Texture> textures, DataFolderLock? folderLock, string? progressProblem)
     {
         Textures = textures;
         DataDirectory = dataDirectory;
         Seed = seed;
         Log = log;
         Engine = engine;
-        Autoplay = autoplay;
+        Player = player;
+        Drivers = player is null ? [] : [player];
+        _lock = folderLock;
+        ProgressProblem = progressProblem;
     }
 
     public string DataDirectory { get; }
@@ -34,47 +42,102 @@ public sealed class GameSetup : IDisposable
     /// <summary>The game's atlas pages: a window paints them all at once, on every core, before its first frame.</summary>
     public IReadOnlyList<Texture> Textures { get; }
 
-    /// <summary>The built-in player, when asked for: the host lets it set the pointer before each frame.</summary>
-    public AutoPlayer? Autoplay { get; }
+    /// <summary>The built-in or the random player, when asked for: the loop lets it set the pointer before each frame.</summary>
+    public IFrameDriver? Player { get; }
+
+    /// <summary>Why a run that should keep the player's progress cannot (its data folder cannot be written), or null.</summary>
+    public string? ProgressProblem { get; }
+
+    /// <summary>Whatever plays the game in the player's place, asked in order before each frame of the game.</summary>
+    public IReadOnlyList<IFrameDriver> Drivers { get; }
+
+    /// <summary>The game loop both hosts run, on their own clock, with this run's drivers.</summary>
+    public GameLoop CreateLoop(IFrameClock clock)
+    {
+        var loop = new GameLoop(Engine, clock);
+        foreach (IFrameDriver driver in Drivers)
+        {
+            loop.Drivers.Add(driver);
+        }
+
+        return loop;
+    }
 
     /// <summary>
     /// Loads the content (throws <see cref="ContentException"/> on bad content and
-    /// <see cref="CommandLineException"/> on a spawn kind it lacks), makes the data folder (throws
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be made)
-    /// and an engine on the first scene.
+    /// <see cref="CommandLineException"/> on a spawn kind it lacks or an output file that cannot be
+    /// written), takes the data folder (throws <see cref="AlreadyRunningException"/> when another
+    /// game holds it) and makes an engine on the first scene. A data folder that cannot be written
+    /// does not stop the game: it plays without keeping progress and says so.
     /// </summary>
     public static GameSetup Create(LaunchOptions options, Func<ILog, IAudioBackend> audio, TextWriter? console = null)
     {
+        // A fresh game, even when a process (a test) starts more than one.
+        Vardeck.Global.ClassWideState.ResetAll();
         GameContent content = GameContent.Load(ContentFiles.Locate());
         BattleSetup battle = GameScenes.SetupFor(options, content);
-
         string dataDirectory = Launch.DataDirectory.Resolve(options.DataDirectory);
+        CheckOutputs(options, dataDirectory);
+
+        string? problem = null;
+        DataFolderLock? folderLock = null;
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            if (options.KeepsProgress)
+            {
+                folderLock = DataFolderLock.TryAcquire(dataDirectory, out problem);
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is (IOException and not AlreadyRunningException) or UnauthorizedAccessException)
         {
-            throw new IOException($"cannot use the data folder '{dataDirectory}': {ex.Message}", ex);
+            problem = ex.Message;
         }
 
         var log = new Log(Path.Combine(dataDirectory, Launch.DataDirectory.LogFileName), console, LogLevel.Warning);
-        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
-        log.Info($"{GameInfo.Title} starting; data in {dataDirectory}; seed {seed}.");
-
-        var engine = new GameEngine(new EngineOptions
+        try
         {
-            Seed = seed,
-            Log = log,
-            Preferences = CreatePreferences(options, dataDirectory, log),
-            AudioBackend = audio(log),
-            // No store on the desktop: the game's own dialog answers purchases, and nothing is charged.
-            Platform = new PlatformServices { DataDirectory = dataDirectory, InAppPurchase = new LocalPurchaseService() },
-        });
-        GameArt art = GameScenes.Register(engine, content, battle);
-        engine.LoadSceneNow(GameScenes.First);
-        AutoPlayer? autoplay = options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay) : null;
-        return new GameSetup(dataDirectory, seed, log, engine, autoplay, art.Atlas.Pages);
+            ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+            log.Info($"{GameInfo.Title} {GameVersion.Current} starting; data in {dataDirectory}; seed {seed}.");
+            string? progressProblem = options.KeepsProgress ? problem : null;
+            if (progressProblem is not null)
+            {
+                log.Warning($"The data folder '{dataDirectory}' cannot be written ({progressProblem}): this game's progress will not be kept.");
+                if (!options.Headless)
+                {
+                    battle.StartMessage = (NoProgressTitle, "The game cannot write to its data folder, so nothing of this game is kept when it closes.");
+                }
+            }
+
+            battle.CheckInvariants = options.Headless || options.Autoplay || options.Monkey;
+            PreferenceStore preferences = CreatePreferences(options, dataDirectory, log);
+            if (folderLock is not null && preferences.RemoveTemporaryLeftovers() is int removed and > 0)
+            {
+                log.Info($"Removed {removed} temporary preference file(s) left by a game that ended while writing.");
+            }
+
+            var engine = new GameEngine(new EngineOptions
+            {
+                Seed = seed,
+                Log = log,
+                Preferences = preferences,
+                AudioBackend = audio(log),
+                // No store on the desktop: the game's own dialog answers purchases, and nothing is charged.
+                Platform = new PlatformServices { DataDirectory = dataDirectory, InAppPurchase = new LocalPurchaseService() },
+            });
+            GameArt art = GameScenes.Register(engine, content, battle);
+            engine.LoadSceneNow(GameScenes.First);
+            IFrameDriver? player = options.Monkey ? new MonkeyPlayer(engine, seed)
+                : options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay)
+                : null;
+            return new GameSetup(dataDirectory, seed, log, engine, player, art.Atlas.Pages, folderLock, progressProblem);
+        }
+        catch
+        {
+            log.Dispose();
+            folderLock?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -82,14 +145,28 @@ public sealed class GameSetup : IDisposable
     /// empty store and writes nothing, so a seed repeats a run exactly, unless a data folder is named.
     /// </summary>
     public static PreferenceStore CreatePreferences(LaunchOptions options, string dataDirectory, ILog log) =>
-        options.Headless && options.DataDirectory is null
-            ? new PreferenceStore()
-            : PreferenceStore.InDirectory(dataDirectory, log);
+        options.KeepsProgress
+            ? PreferenceStore.InDirectory(dataDirectory, log)
+            : new PreferenceStore();
 
-    /// <summary>Saves what must outlive the run and closes the log.</summary>
+    /// <summary>Saves what must outlive the run, closes the log and lets the data folder go.</summary>
     public void Dispose()
     {
         Engine.Shutdown();
         Log.Dispose();
+        _lock?.Dispose();
+    }
+
+    private static void CheckOutputs(LaunchOptions options, string dataDirectory)
+    {
+        if (options.ReportPath is not null)
+        {
+            OutputFile.Check("--report", options.ReportPath, dataDirectory);
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            OutputFile.Check("--screenshot", options.ScreenshotPath, dataDirectory);
+        }
     }
 }

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and quit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Run without a window, audio device or frame pacing.</summary>
     public bool Headless { get; init; }
 
@@ -29,8 +32,14 @@ public sealed record LaunchOptions
     /// <summary>The built-in player plays, through the pointer.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>A random player taps, drags and holds anywhere, through the pointer, to find what breaks.</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Write the run report (JSON) to this file at the end.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>Headless runs: mix the run's sound offline into this WAV file.</summary>
+    public string? MixPath { get; init; }
 
     /// <summary>Developer tool: enemies to put into the lanes at start, by kind and count.</summary>
     public IReadOnlyList<(string Kind, int Count)> Spawns { get; init; } = [];
@@ -53,7 +62,11 @@ public sealed record LaunchOptions
 
     /// <summary>
     /// A headless run stops at its result when it plays a level (one named by difficulty or level,
-    /// or the built-in player's); a plain run lasts its seconds whatever happens on the field.
+    /// or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
+    /// happens on the field.
     /// </summary>
-    public bool StopsAtResult => Autoplay || Difficulty is not null || Level is not null;
+    public bool StopsAtResult => !Monkey && (Autoplay || Difficulty is not null || Level is not null);
+
+    /// <summary>Whether the run keeps the player's progress: every window run, and a headless one given a data folder.</summary>
+    public bool KeepsProgress => !Headless || DataDirectory is not null;
 }

@@ -7,7 +7,7 @@ namespace Vardeck.Desktop.Launch;
 public static class RunReports
 {
     /// <summary>False when the report was asked for but could not be written.</summary>
-    public static bool WriteIfAsked(LaunchOptions options, GameEngine engine, double wallSeconds, TextWriter stderr)
+    public static bool WriteIfAsked(LaunchOptions options, GameLoop loop, double wallSeconds, TextWriter stderr)
     {
         if (options.ReportPath is null)
         {
@@ -16,7 +16,7 @@ public static class RunReports
 
         try
         {
-            RunReportJson.WriteFile(RunReportBuilder.Build(engine, wallSeconds), options.ReportPath);
+            RunReportJson.WriteFile(RunReportBuilder.Build(loop, wallSeconds), options.ReportPath);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

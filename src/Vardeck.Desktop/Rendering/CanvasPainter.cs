@@ -11,8 +11,8 @@ using Screen = Vardeck.Engine.Rendering.Screen;
 namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
-/// Draws every live canvas in ascending sort order, each as a depth-first walk of its tree
-/// (parents before children, components in order). A canvas inside another is drawn on its own.
+/// Draws a canvas as a depth-first walk of its tree (parents before children, components in
+/// order); a canvas inside another is drawn on its own, where the frame's order puts it.
 /// A button tints its target image: greyed while not interactable, darker while pressed.
 /// </summary>
 internal sealed class CanvasPainter
@@ -23,7 +23,6 @@ internal sealed class CanvasPainter
     private readonly ImagePainter _images;
     private readonly TextPainter _text;
     private readonly GreyscaleShader _shader;
-    private readonly List<Canvas> _order = new();
     private readonly Dictionary<Image, (EngineColor Tint, float Grey)> _buttonTints = new(ReferenceEqualityComparer.Instance);
 
     public CanvasPainter(ImagePainter images, TextPainter text, GreyscaleShader shader)
@@ -33,28 +32,11 @@ internal sealed class CanvasPainter
         _shader = shader;
     }
 
-    public void Draw(IReadOnlyList<Canvas> canvases, Camera? camera, Screen screen)
+    public void Draw(Canvas canvas, Camera? camera, Screen screen)
     {
-        _order.Clear();
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            // Insertion keeps canvases of equal order in the order they came alive.
-            Canvas canvas = canvases[i];
-            int at = _order.Count;
-            while (at > 0 && _order[at - 1].SortOrder > canvas.SortOrder)
-            {
-                at--;
-            }
-
-            _order.Insert(at, canvas);
-        }
-
-        foreach (Canvas canvas in _order)
-        {
-            var frame = new CanvasFrame(canvas);
-            _buttonTints.Clear();
-            Walk(canvas.Owner, canvas, frame, camera, screen);
-        }
+        var frame = new CanvasFrame(canvas);
+        _buttonTints.Clear();
+        Walk(canvas.Owner, canvas, frame, camera, screen);
     }
 
     private void Walk(SceneObject obj, Canvas root, in CanvasFrame frame, Camera? camera, Screen screen)

@@ -1,16 +1,14 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Vardeck.Engine;
-using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
 /// The one shader everything is drawn with: the usual texture times colour, then a blend towards
-/// grey by a uniform amount, then an overlay colour laid over by its alpha (the tint flashes of
-/// enemies). Changing either uniform flushes raylib's batch, so only changes cost.
-/// Without a working shader the amount is ignored and drawing goes on in colour.
+/// grey by a uniform amount, then an overlay colour laid on by its alpha (a material's "_Clr").
+/// Changing either flushes raylib's batch, so only changes cost. Without a working shader both are
+/// ignored and drawing goes on in colour.
 /// </summary>
 internal sealed unsafe class GreyscaleShader : IDisposable
 {
@@ -37,7 +35,7 @@ internal sealed unsafe class GreyscaleShader : IDisposable
     private readonly int _overlayLocation;
     private readonly bool _valid;
     private float _amount;
-    private Color _overlay;
+    private Engine.Rendering.Color _overlay;
 
     public GreyscaleShader(ILog log)
     {
@@ -69,37 +67,41 @@ internal sealed unsafe class GreyscaleShader : IDisposable
 
         Raylib.BeginShaderMode(_shader);
         _amount = -1f;
+        _overlay = new Engine.Rendering.Color(-1, -1, -1, -1);
         Set(0f);
-        _overlay = new Color(-1, -1, -1, -1);
-        SetOverlay(Color.Clear);
     }
 
-    /// <summary>Sets how grey what follows is drawn (0 colour, 1 grey).</summary>
-    public void Set(float amount)
+    /// <summary>Sets how grey what follows is drawn (0 colour, 1 grey), with no overlay.</summary>
+    public void Set(float amount) => Set(amount, Engine.Rendering.Color.Clear);
+
+    /// <summary>Sets how grey what follows is drawn and the colour laid over it by its alpha.</summary>
+    public void Set(float amount, Engine.Rendering.Color overlay)
     {
         amount = Math.Clamp(amount, 0f, 1f);
-        if (!_valid || amount == _amount)
+        if (overlay.A <= 0f)
+        {
+            overlay = Engine.Rendering.Color.Clear;
+        }
+
+        if (!_valid || (amount == _amount && overlay == _overlay))
         {
             return;
         }
 
-        // What was batched so far must be drawn with the old amount.
+        // What was batched so far must be drawn with the old values.
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(_shader, _amountLocation, amount, ShaderUniformDataType.Float);
-        _amount = amount;
-    }
-
-    /// <summary>Sets the colour laid over what follows, by its alpha (transparent: none).</summary>
-    public void SetOverlay(Color overlay)
-    {
-        if (!_valid || overlay == _overlay)
+        if (amount != _amount)
         {
-            return;
+            Raylib.SetShaderValue(_shader, _amountLocation, amount, ShaderUniformDataType.Float);
+            _amount = amount;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(_shader, _overlayLocation, new Vector4(overlay.R, overlay.G, overlay.B, Math.Clamp(overlay.A, 0f, 1f)), ShaderUniformDataType.Vec4);
-        _overlay = overlay;
+        if (overlay != _overlay)
+        {
+            var value = new System.Numerics.Vector4(overlay.R, overlay.G, overlay.B, Math.Clamp(overlay.A, 0f, 1f));
+            Raylib.SetShaderValue(_shader, _overlayLocation, value, ShaderUniformDataType.Vec4);
+            _overlay = overlay;
+        }
     }
 
     public void End()

@@ -6,8 +6,8 @@ using Screen = Vardeck.Engine.Rendering.Screen;
 namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene into the current frame: the camera's background, the world sprites, then every
-/// canvas. Owns the GPU resources it needs (textures, the font, the shader); needs an open window.
+/// Draws a scene into the current frame: the camera's background, then the world's sprites and
+/// canvases in their <see cref="DrawOrder"/>. Owns the GPU resources it needs (textures, the font, the shader); needs an open window.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GameFont _font;
     private readonly SpritePainter _sprites;
     private readonly CanvasPainter _canvases;
+    private readonly DrawOrder _order = new();
 
     public SceneRenderer(ILog log, string? fontPath = null)
     {
@@ -37,12 +38,26 @@ internal sealed class SceneRenderer : IDisposable
         // Our fans and mirrored sprites wind either way round.
         Rlgl.DisableBackfaceCulling();
         _shader.Begin();
+        _order.Build(scene.Drawables, withSprites: camera is not null);
         if (camera is not null)
         {
-            _sprites.Draw(scene.Drawables.Sprites, camera, screen);
+            _sprites.Begin(camera, screen);
         }
 
-        _canvases.Draw(scene.Drawables.Canvases, camera, screen);
+        IReadOnlyList<DrawItem> items = _order.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem item = items[i];
+            if (item.Sprite is { } sprite)
+            {
+                _sprites.Draw(sprite, camera!, screen);
+            }
+            else
+            {
+                _canvases.Draw(item.Canvas!, camera, screen);
+            }
+        }
+
         _shader.End();
         _textures.EndFrame();
     }

@@ -7,7 +7,7 @@ using Screen = Vardeck.Engine.Rendering.Screen;
 namespace Vardeck.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's sprites through the main camera in <see cref="SpriteOrder"/>, with their
+/// Draws world sprites through the main camera, one at a time in the order given, with their
 /// colour times the material tint, the material's greyscale and overlay, flips and draw size. Sprites wholly
 /// off the screen are skipped.
 /// </summary>
@@ -15,7 +15,7 @@ internal sealed class SpritePainter
 {
     private readonly TextureCache _textures;
     private readonly GreyscaleShader _shader;
-    private readonly List<SpriteRenderer> _sorted = new();
+    private float _pixelsPerUnit;
 
     public SpritePainter(TextureCache textures, GreyscaleShader shader)
     {
@@ -23,33 +23,21 @@ internal sealed class SpritePainter
         _shader = shader;
     }
 
+    /// <summary>How many sprites the frame has drawn so far.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(IReadOnlyList<SpriteRenderer> sprites, Camera camera, Screen screen)
+    public void Begin(Camera camera, Screen screen)
     {
-        _sorted.Clear();
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            SpriteRenderer s = sprites[i];
-            if (s.Sprite is not null && s.Color.A > 0f)
-            {
-                _sorted.Add(s);
-            }
-        }
+        _pixelsPerUnit = screen.Height / (camera.OrthographicSize * 2f);
+        LastDrawn = 0;
+    }
 
-        _sorted.Sort(SpriteOrder.Comparison);
-        float pixelsPerUnit = screen.Height / (camera.OrthographicSize * 2f);
-        int drawn = 0;
-        foreach (SpriteRenderer renderer in _sorted)
+    public void Draw(SpriteRenderer renderer, Camera camera, Screen screen)
+    {
+        if (DrawOne(renderer, camera, screen, _pixelsPerUnit))
         {
-            if (DrawOne(renderer, camera, screen, pixelsPerUnit))
-            {
-                drawn++;
-            }
+            LastDrawn++;
         }
-
-        LastDrawn = drawn;
-        _shader.SetOverlay(Engine.Rendering.Color.Clear);
     }
 
     private bool DrawOne(SpriteRenderer renderer, Camera camera, Screen screen, float pixelsPerUnit)
@@ -104,8 +92,7 @@ internal sealed class SpritePainter
         }
 
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
-        _shader.Set(greyscale);
-        _shader.SetOverlay(overlay.A > 0f ? overlay : Engine.Rendering.Color.Clear);
+        _shader.Set(greyscale, overlay);
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, -transform.Rotation, RaylibColor.From(color));
         return true;
     }

@@ -10,8 +10,9 @@ using Vardeck.Engine.Audio;
 namespace Vardeck.Desktop.Window;
 
 /// <summary>
-/// The game in a resizable window. Each frame: the mouse to the engine's pointer, the screen to
-/// the render size, the engine's tick, drawing, the end of the frame. Esc closes, F11 toggles
+/// The game in a resizable window. Each displayed frame: the mouse to the engine's pointer, the
+/// screen to the render size, then the game loop on the real clock (the steps the time since the
+/// last frame calls for, and the drawing), then the wait for the display. Esc closes, F11 toggles
 /// fullscreen (borderless, at the desktop's resolution).
 /// </summary>
 public static class WindowHost
@@ -37,7 +38,7 @@ public static class WindowHost
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(Width, Height, GameInfo.Title);
+            Raylib.InitWindow(Width, Height, GameVersion.Current.Title);
             if (!Raylib.IsWindowReady())
             {
                 setup.Log.Error("Could not open a window.");
@@ -47,6 +48,7 @@ public static class WindowHost
 
             try
             {
+                WindowIcon.Apply(setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
                 Raylib.SetExitKey(KeyboardKey.Escape);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -83,11 +85,22 @@ public static class WindowHost
     private static int Loop(LaunchOptions options, GameSetup setup, SceneRenderer renderer, TextWriter stdout, TextWriter stderr)
     {
         GameEngine engine = setup.Engine;
+        GameLoop loop = setup.CreateLoop(new RealTimeClock());
         var pointer = new PointerMapping(engine.Input);
         long started = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
-        long frames = 0;
         bool screenshotFailed = false;
+
+        // Drawn once a displayed frame, inside its last step. The batch is handed to the GPU here,
+        // so the frame time holds the drawing but not the wait for the display in EndDrawing.
+        void Draw()
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Scene, engine.Screen);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Action draw = Draw;
 
         // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
         const long WarmUpFrames = 60;
@@ -102,14 +115,16 @@ public static class WindowHost
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             engine.Screen.Resize(width, height);
-            pointer.Update(width, height);
-            setup.Autoplay?.BeforeFrame();
-            engine.Tick(Raylib.GetFrameTime());
 
-            Raylib.BeginDrawing();
-            renderer.Draw(engine.Scene, engine.Screen);
+            // A player driving the game stands in for the mouse.
+            if (loop.Drivers.Count == 0)
+            {
+                pointer.Update(width, height);
+            }
+
+            loop.RunFrame(draw);
             Raylib.EndDrawing();
-            frames++;
+            long frames = loop.Frames;
             if (frames == WarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -123,31 +138,30 @@ public static class WindowHost
 
             // Input is polled inside EndDrawing, so a close asked for now is seen here.
             bool last = Raylib.WindowShouldClose() || (options.Frames is int limit && frames >= limit);
-            if (last && options.ScreenshotPath is not null)
-            {
-                screenshotFailed = !SaveScreenshot(options.ScreenshotPath, setup.Log, stderr);
-            }
-
-            engine.EndFrame();
             if (last)
             {
+                if (options.ScreenshotPath is not null)
+                {
+                    screenshotFailed = !SaveScreenshot(options.ScreenshotPath, setup.Log, stderr);
+                }
+
                 break;
             }
         }
 
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        long steadyFrames = frames - WarmUpFrames;
+        long steadyFrames = loop.Frames - WarmUpFrames;
         string allocation = steadyFrames > 0
             ? string.Create(CultureInfo.InvariantCulture, $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated a frame after warm-up")
             : string.Empty;
         using var process = Process.GetCurrentProcess();
         string summary = string.Create(
             CultureInfo.InvariantCulture,
-            $"window: {frames} frames in {wall:0.###} s; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
+            $"window: {loop.Frames} frames in {wall:0.###} s, {LoopFigures.Describe(loop, "update+draw")}; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        bool reported = RunReports.WriteIfAsked(options, engine, wall, stderr);
-        return screenshotFailed || !reported ? Program.ExitFailed : Program.ExitOk;
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        return screenshotFailed || !reported || setup.ProgressProblem is not null ? Program.ExitFailed : Program.ExitOk;
     }
 
     private static bool SaveScreenshot(string path, ILog log, TextWriter stderr)

@@ -471,8 +471,6 @@ public sealed class Animator : Behaviour
 
     private void Report(StateBehaviour behaviour, string what, Exception ex)
     {
-        ILog? log = OwnerOrNull?.Scene?.Engine.Log;
-        log?.Error($"{what} of {behaviour.GetType().Name} in state '{_state?.Name}' on '{OwnerOrNull?.Name}' failed: {ex.Message}");
-        log?.Info(ex.ToString());
+        OwnerOrNull?.Scene?.Engine.Exceptions.Report($"{what} of {behaviour.GetType().Name} in state '{_state?.Name}' on '{OwnerOrNull?.Name}'", ex);
     }
 }

@@ -13,12 +13,19 @@ public sealed class AudioBus
 
     internal AudioSystem System { get; }
 
+    /// <summary>0 to 1; a change reaches every sounding instance on the bus at once.</summary>
     public float Volume
     {
         get => field;
         set
         {
-            field = Math.Clamp(value, 0f, 1f);
+            float clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (clamped == field)
+            {
+                return;
+            }
+
+            field = clamped;
             System.RefreshVolumes();
         }
     } = 1f;

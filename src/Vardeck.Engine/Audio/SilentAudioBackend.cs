@@ -14,12 +14,16 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int StartCount { get; private set; }
 
-    public int Start(string eventPath, float volume)
+    public void Prepare(AudioBank bank)
+    {
+    }
+
+    public int Start(AudioClip clip, float volume)
     {
         StartCount++;
         if (RecordPaths)
         {
-            Played.Add(eventPath);
+            Played.Add(clip.Path);
         }
 
         int voice = ++_next;
@@ -37,7 +41,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
-    // A silent one-shot ends at once; looping instances are not distinguished here.
+    // A silent voice never ends on its own: it sounds until it is stopped.
     public bool IsPlaying(int voice) => _playing.Contains(voice);
 
     public void Update()

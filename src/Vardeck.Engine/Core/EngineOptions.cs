@@ -1,6 +1,7 @@
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
 using Vardeck.Engine.Platform;
+using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Engine;
 
@@ -20,6 +21,9 @@ public sealed class EngineOptions
     public IAudioBackend? AudioBackend { get; set; }
 
     public PlatformServices? Platform { get; set; }
+
+    /// <summary>The game's sorting layers; none by default (every sprite in one layer).</summary>
+    public SortingLayerOrder? SortingLayers { get; set; }
 
     /// <summary>At most this many physics steps run in one frame; a longer backlog is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 5;

@@ -9,7 +9,8 @@ using Vardeck.Engine.UI;
 namespace Vardeck.Engine;
 
 /// <summary>
-/// Runs one scene frame by frame. A frame, in order:
+/// Runs one scene frame by frame; the <see cref="GameLoop"/> of each host advances it in frames of
+/// <see cref="GameLoop.StepSeconds"/>, whatever the display does. A frame, in order:
 /// 1. physics steps while game time allows (fixed updates, the step with its contacts, then routines
 ///    waiting for a physics step);
 /// 2. input (the pointer press goes to the interface first, else to the world object under it);
@@ -22,6 +23,7 @@ public sealed class GameEngine
     private readonly PointerRouter _router = new();
     private readonly int _maxPhysicsSteps;
     private string? _pendingScene;
+    private SortingLayerOrder _sortingLayers;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -29,13 +31,15 @@ public sealed class GameEngine
         Clock = new GameClock();
         Random = new SeededRandom(options.Seed);
         Log = options.Log ?? new Log();
+        Exceptions = new CaughtExceptions(Log);
         Prefs = options.Preferences ?? new PreferenceStore();
-        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log, options.Seed);
         Platform = options.Platform ?? new PlatformServices();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Input = new PointerInput();
         Scenes = new SceneLoader();
         _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        _sortingLayers = options.SortingLayers ?? SortingLayerOrder.None;
         Scene = new Scene("Empty", this);
     }
 
@@ -44,6 +48,9 @@ public sealed class GameEngine
     public SeededRandom Random { get; }
 
     public ILog Log { get; }
+
+    /// <summary>What the engine caught from game code so the frame could go on: logged and counted.</summary>
+    public CaughtExceptions Exceptions { get; }
 
     public PreferenceStore Prefs { get; }
 
@@ -59,13 +66,30 @@ public sealed class GameEngine
 
     public Scene Scene { get; private set; }
 
+    /// <summary>The sorting layers the game draws in, back to front: the game hands them over before its scenes load.</summary>
+    public SortingLayerOrder SortingLayers
+    {
+        get => _sortingLayers;
+        set
+        {
+            _sortingLayers = value;
+            Scene.Drawables.ResolveLayers();
+        }
+    }
+
+    /// <summary>Whether a scene asked for at this frame replaces the current one when it ends.</summary>
+    public bool SceneChangePending => _pendingScene is not null;
+
     /// <summary>Set while a frame is between <see cref="Tick"/> and <see cref="EndFrame"/>.</summary>
     public bool InFrame { get; private set; }
 
     /// <summary>Raised after a scene has been built by <see cref="LoadScene"/> or <see cref="LoadSceneNow"/>.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Runs a whole frame; the render callback, if any, draws between the updates and the end of the frame.</summary>
+    /// <summary>
+    /// Runs a whole frame; the render callback, if any, draws between the updates and the end of the
+    /// frame. Hosts do not call this: their loop does, with the fixed step.
+    /// </summary>
     public void RunFrame(float realDeltaSeconds, Action? render = null)
     {
         Tick(realDeltaSeconds);
@@ -131,7 +155,7 @@ public sealed class GameEngine
         scene.Routines.ResumeEndOfFrame();
         scene.FlushDestroys();
         Audio.Update();
-        Prefs.Update(Clock.UnscaledTimeAsDouble);
+        Prefs.Update();
         InFrame = false;
         if (_pendingScene is not null)
         {

@@ -20,12 +20,13 @@ public sealed class Scene
     private readonly BehaviourList _update = new(static b => b.UpdateIndex, static (b, i) => b.UpdateIndex = i);
     private readonly BehaviourList _late = new(static b => b.LateIndex, static (b, i) => b.LateIndex = i);
     private readonly BehaviourList _quit = new(static b => b.QuitIndex, static (b, i) => b.QuitIndex = i);
+    private object?[] _services = [];
 
     internal Scene(string name, GameEngine engine)
     {
         Name = name;
         Engine = engine;
-        Routines = new RoutineScheduler(engine.Clock, engine.Log);
+        Routines = new RoutineScheduler(engine.Clock, engine.Exceptions);
         Physics = new PhysicsWorld(this);
         Drawables = new DrawRegistry();
     }
@@ -49,6 +50,31 @@ public sealed class Scene
     internal bool Unloaded { get; private set; }
 
     public int RunningRoutineCount => Routines.Count;
+
+    /// <summary>
+    /// The scene's own instance of a helper (a cache, scratch lists), made on first use and kept
+    /// while the scene lives: what a scene uses, it owns, so scenes side by side share nothing.
+    /// </summary>
+    public T GetService<T>() where T : class, new()
+    {
+        int id = SceneServiceId<T>.Value;
+        if (id < _services.Length && _services[id] is T service)
+        {
+            return service;
+        }
+
+        if (id >= _services.Length)
+        {
+            Array.Resize(ref _services, Math.Max(id + 1, _services.Length * 2));
+        }
+
+        service = new T();
+        _services[id] = service;
+        return service;
+    }
+
+    /// <summary>Objects in the scene tree, active or not.</summary>
+    public int ObjectCount { get; private set; }
 
     /// <summary>Creates an active, empty object in this scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -258,6 +284,7 @@ public sealed class Scene
 
     internal void RegisterObject(SceneObject obj)
     {
+        ObjectCount++;
         if (!_byTag.TryGetValue(obj.Tag, out List<SceneObject>? list))
         {
             list = new List<SceneObject>();
@@ -470,6 +497,7 @@ public sealed class Scene
         }
 
         obj.MarkDestroyed();
+        ObjectCount--;
         List<Transform> children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -513,9 +541,6 @@ public sealed class Scene
         }
     }
 
-    private void Report(Behaviour b, string what, Exception ex)
-    {
-        Engine.Log.Error($"{what} of {b.GetType().Name} on '{b.OwnerOrNull?.Name}' failed: {ex.Message}");
-        Engine.Log.Info(ex.ToString());
-    }
+    private void Report(Behaviour b, string what, Exception ex) =>
+        Engine.Exceptions.Report($"{what} of {b.GetType().Name} on '{b.OwnerOrNull?.Name}'", ex);
 }

@@ -59,9 +59,16 @@ public sealed class SceneObject
 
     public bool IsTemplate => Scene is null && !IsDestroyed;
 
+    /// <summary>Which life of the object this is: a pooled copy starts a new one each time it is handed out again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>A reference to this life of the object: gone once it is removed, even if the pool reuses it.</summary>
+    public Handle<SceneObject> Handle => new(this);
+
     /// <summary>
     /// On a template: its copies are kept after removal and handed out again, reset, by the next
-    /// instantiation. Only for objects nobody holds on to after their removal (shots, floating numbers).
+    /// instantiation. Only for objects nobody holds on to after their removal (shots, floating numbers),
+    /// or holds by <see cref="Handle"/>.
     /// </summary>
     public bool PoolCopies { get; set; }
 
@@ -321,6 +328,7 @@ public sealed class SceneObject
     /// <summary>Brings a pooled node back to its template's name, tag, flag and placement, outside any scene.</summary>
     internal void Revive(SceneObject template)
     {
+        Generation++;
         IsDestroyed = false;
         _removing = false;
         Name = template.Name;

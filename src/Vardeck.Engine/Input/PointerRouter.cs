@@ -387,7 +387,6 @@ internal sealed class PointerRouter
 
     private static void Report(Scene scene, Component target, string what, Exception ex)
     {
-        scene.Engine.Log.Error($"Pointer {what} on {target.GetType().Name} '{target.OwnerOrNull?.Name}' failed: {ex.Message}");
-        scene.Engine.Log.Info(ex.ToString());
+        scene.Engine.Exceptions.Report($"Pointer {what} on {target.GetType().Name} '{target.OwnerOrNull?.Name}'", ex);
     }
 }

@@ -76,29 +76,88 @@ public sealed class Log : ILog, IDisposable
         Listener?.Invoke(level, message);
         if (_console is not null && level >= ConsoleLevel)
         {
-            _console.WriteLine(line);
+            try
+            {
+                _console.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A closed console (a pipe whose reader left) must not stop the game either.
+            }
         }
 
-        _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {line}"));
+        if (_file is not null)
+        {
+            try
+            {
+                _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {line}"));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                StopFile(ex);
+            }
+        }
     }
+
+    /// <summary>False once a write to the file failed: the log goes on in memory and on the console.</summary>
+    public bool WritesFile => _file is not null;
 
     public void Flush()
     {
         try
         {
             _file?.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            StopFile(ex);
+        }
+
+        try
+        {
             _console?.Flush();
         }
         catch (IOException)
         {
-            // A full disk must not stop the game.
+            // A console that went away takes nothing else with it.
         }
     }
 
     public void Dispose()
     {
         Flush();
-        _file?.Dispose();
+        StreamWriter? file = _file;
         _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Flushed above; what is left could not reach the disk either.
+        }
+    }
+
+    /// <summary>A full disk (or a file gone) must never take the game down: the file is dropped, once, with a word on the console.</summary>
+    private void StopFile(Exception ex)
+    {
+        StreamWriter? file = _file;
+        _file = null;
+        try
+        {
+            _console?.WriteLine($"[warn] log file '{FilePath}' could not be written ({ex.Message}); logging to the file stops.");
+        }
+        catch (IOException)
+        {
+        }
+
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception dispose) when (dispose is IOException or UnauthorizedAccessException)
+        {
+            // Its buffer cannot reach the disk; it is dropped.
+        }
     }
 }

@@ -73,6 +73,12 @@ internal static class PreferenceJson
         {
             throw new InvalidDataException("not valid JSON: " + ex.Message.TrimEnd('.'), ex);
         }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Text the reader takes apart but cannot turn into a string: bytes that are not UTF-8,
+            // a lone surrogate in an escape.
+            throw new InvalidDataException("not valid text: " + ex.Message.TrimEnd('.'), ex);
+        }
 
         return values;
     }

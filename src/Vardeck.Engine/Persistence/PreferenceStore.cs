@@ -18,19 +18,28 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly PreferenceFile? _file;
+    private readonly TimeProvider _time;
+    private readonly long _started;
     private bool _dirty;
     private bool _failing;
     private double _lastAttempt = double.NegativeInfinity;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore()
+        : this(null, new Log())
     {
     }
 
-    /// <summary>A store backed by a file (null: memory only). The file is read at once.</summary>
-    public PreferenceStore(string? filePath, ILog log)
+    /// <summary>
+    /// A store backed by a file (null: memory only). The file is read at once. Writes are paced by
+    /// the real time of <paramref name="time"/> (the system's when null), never by game time: a
+    /// headless run that plays an hour in a minute writes as often as a minute of play.
+    /// </summary>
+    public PreferenceStore(string? filePath, ILog log, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(log);
+        _time = time ?? TimeProvider.System;
+        _started = _time.GetTimestamp();
         if (filePath is not null)
         {
             _file = new PreferenceFile(filePath, log);
@@ -138,7 +147,10 @@ public sealed class PreferenceStore
         return value;
     }
 
-    /// <summary>Called by the engine once a frame with the real time; writes the file when due.</summary>
+    /// <summary>Called by the engine once a frame; writes the file when due by the store's real clock.</summary>
+    public void Update() => Update(_time.GetElapsedTime(_started).TotalSeconds);
+
+    /// <summary>Writes the file when due at this many seconds of real time.</summary>
     public void Update(double realTime)
     {
         if (!_dirty || _file is null || !_file.CanWrite)
@@ -155,6 +167,15 @@ public sealed class PreferenceStore
         _lastAttempt = realTime;
         Write();
     }
+
+    /// <summary>
+    /// Removes the temporary files that a game killed while writing left beside the file; returns
+    /// how many. Call only while this game alone uses the folder.
+    /// </summary>
+    public int RemoveTemporaryLeftovers() => _file?.RemoveLeftovers() ?? 0;
+
+    /// <summary>The temporary file the given write (1 the first of this process) goes through.</summary>
+    internal string? TemporaryPathFor(long write) => _file?.TempPathFor(write);
 
     /// <summary>Writes pending changes now.</summary>
     public void Save()

@@ -12,20 +12,20 @@ internal static class ContactDispatcher
 {
     private static readonly ConcurrentDictionary<Type, bool> s_wantsStay = new();
 
-    public static void Dispatch(PhysicsWorld world, ContactTracker contacts, ILog log)
+    public static void Dispatch(PhysicsWorld world, ContactTracker contacts, CaughtExceptions exceptions)
     {
         for (int i = 0; i < contacts.ExitCount; i++)
         {
             ref readonly ContactPair c = ref contacts.ExitAt(i);
-            Deliver(c.A, c.B, log, TriggerEvent.Exit);
-            Deliver(c.B, c.A, log, TriggerEvent.Exit);
+            Deliver(c.A, c.B, exceptions, TriggerEvent.Exit);
+            Deliver(c.B, c.A, exceptions, TriggerEvent.Exit);
         }
 
         for (int i = 0; i < contacts.EnterCount; i++)
         {
             ref readonly ContactPair c = ref contacts.EnterAt(i);
-            Deliver(c.A, c.B, log, TriggerEvent.Enter);
-            Deliver(c.B, c.A, log, TriggerEvent.Enter);
+            Deliver(c.A, c.B, exceptions, TriggerEvent.Enter);
+            Deliver(c.B, c.A, exceptions, TriggerEvent.Enter);
         }
 
         // Most listeners only care about enter and exit; stays go to those that asked.
@@ -34,12 +34,12 @@ internal static class ContactDispatcher
             ref readonly ContactPair c = ref contacts.StayAt(i);
             if (WantsStay(world, c.A, c.SlotA, c.RegistrationA))
             {
-                Deliver(c.A, c.B, log, TriggerEvent.Stay);
+                Deliver(c.A, c.B, exceptions, TriggerEvent.Stay);
             }
 
             if (WantsStay(world, c.B, c.SlotB, c.RegistrationB))
             {
-                Deliver(c.B, c.A, log, TriggerEvent.Stay);
+                Deliver(c.B, c.A, exceptions, TriggerEvent.Stay);
             }
         }
     }
@@ -65,7 +65,7 @@ internal static class ContactDispatcher
     /// Tells every live listener on the volume's object. Exits always go out; an enter or stay is
     /// dropped once either volume stopped being live, since its exit follows at the next step.
     /// </summary>
-    private static void Deliver(TriggerVolume volume, TriggerVolume other, ILog log, TriggerEvent what)
+    private static void Deliver(TriggerVolume volume, TriggerVolume other, CaughtExceptions exceptions, TriggerEvent what)
     {
         TriggerListenerRef[] listeners = ListenersOf(volume);
         for (int i = 0; i < listeners.Length; i++)
@@ -98,8 +98,7 @@ internal static class ContactDispatcher
             }
             catch (Exception ex)
             {
-                log.Error($"OnTrigger{what} of {l.Behaviour.GetType().Name} on '{volume.OwnerOrNull?.Name}' failed: {ex.Message}");
-                log.Info(ex.ToString());
+                exceptions.Report($"OnTrigger{what} of {l.Behaviour.GetType().Name} on '{volume.OwnerOrNull?.Name}'", ex);
             }
         }
     }

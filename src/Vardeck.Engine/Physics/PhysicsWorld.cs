@@ -265,7 +265,7 @@ public sealed class PhysicsWorld
             FindNewCandidates();
             var tester = new PairTester(_boxes, _proxies);
             _contacts.Sweep(ref tester);
-            ContactDispatcher.Dispatch(this, _contacts, _scene.Engine.Log);
+            ContactDispatcher.Dispatch(this, _contacts, _scene.Engine.Exceptions);
         }
         finally
         {

@@ -47,6 +47,15 @@ public sealed class DrawRegistry
         sprite.RegistryIndex = -1;
     }
 
+    /// <summary>Ranks every live sprite again, after the engine was handed other layers.</summary>
+    internal void ResolveLayers()
+    {
+        for (int i = 0; i < _sprites.Count; i++)
+        {
+            _sprites[i].ResolveLayer();
+        }
+    }
+
     internal void AddCamera(Camera camera)
     {
         if (!_cameras.Contains(camera))

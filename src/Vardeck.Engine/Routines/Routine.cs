@@ -45,8 +45,7 @@ public sealed class Routine
         }
         catch (Exception ex)
         {
-            scheduler.Log.Error($"Routine on '{Owner.OwnerOrNull?.Name}' ({Owner.GetType().Name}) failed: {ex.Message}");
-            scheduler.Log.Info(ex.ToString());
+            scheduler.Exceptions.Report($"Routine on '{Owner.OwnerOrNull?.Name}' ({Owner.GetType().Name})", ex);
             more = false;
         }
         finally

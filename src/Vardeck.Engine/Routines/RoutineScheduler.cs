@@ -6,15 +6,15 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> _routines = new();
     private int _dead;
 
-    public RoutineScheduler(GameClock clock, ILog log)
+    public RoutineScheduler(GameClock clock, CaughtExceptions exceptions)
     {
         Clock = clock;
-        Log = log;
+        Exceptions = exceptions;
     }
 
     public GameClock Clock { get; }
 
-    public ILog Log { get; }
+    public CaughtExceptions Exceptions { get; }
 
     /// <summary>Numbers the resumption phases; a routine never resumes in the phase it waited in.</summary>
     public long CurrentSeq { get; private set; }
@@ -103,7 +103,7 @@ internal sealed class RoutineScheduler
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"Wait condition on '{r.Owner.OwnerOrNull?.Name}' failed: {ex.Message}");
+                    Exceptions.Report($"Wait condition on '{r.Owner.OwnerOrNull?.Name}'", ex);
                     r.Kill();
                     return false;
                 }

@@ -33,8 +33,7 @@ public sealed class Button : Selectable
             }
             catch (Exception ex)
             {
-                Engine.Log.Error($"Button '{Name}' action failed: {ex.Message}");
-                Engine.Log.Info(ex.ToString());
+                Engine.Exceptions.Report($"Button '{Name}' action", ex);
             }
         }
     }

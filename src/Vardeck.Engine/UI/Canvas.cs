@@ -16,8 +16,30 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
+    private string? _sortingLayer;
+
     /// <summary>Canvases draw in ascending order; of equal orders, the one enabled later draws on top.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Set on a world canvas, it draws among the world's sprites like one of them: by this layer,
+    /// then by <see cref="SortOrder"/> as its order in the layer, after sprites of the same layer
+    /// and order. Unset (and always for a screen canvas), the canvas draws over the whole world.
+    /// </summary>
+    public string? SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayer = value;
+            ResolveLayer();
+        }
+    }
+
+    public int SortingLayerIndex { get; private set; }
+
+    /// <summary>Whether it draws among the world's sprites rather than over them.</summary>
+    public bool DrawsInWorld => Mode == CanvasMode.World && _sortingLayer is not null;
 
     /// <summary>The canvas rect in canvas units, centred on the canvas origin.</summary>
     public Vector2 Size { get; set; } = DefaultReferenceSize;
@@ -25,9 +47,17 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit (screen canvases).</summary>
     public float PixelsPerUnit { get; internal set; } = 0.5f;
 
-    protected override void OnEnable() => Scene.Drawables.AddCanvas(this);
+    protected override void OnEnable()
+    {
+        ResolveLayer();
+        Scene.Drawables.AddCanvas(this);
+    }
 
     protected override void OnDisable() => OwnerOrNull?.Scene?.Drawables.RemoveCanvas(this);
+
+    // The layer's rank comes from the order the game handed the engine, known once the canvas is live.
+    private void ResolveLayer() =>
+        SortingLayerIndex = _sortingLayer is null ? 0 : OwnerOrNull?.Scene?.Engine.SortingLayers.IndexOf(_sortingLayer) ?? 0;
 
     /// <summary>Fits a screen canvas to the screen and puts it in front of the camera.</summary>
     public void FitTo(Screen screen, Camera? camera)

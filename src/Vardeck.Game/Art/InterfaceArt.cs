@@ -4,7 +4,7 @@ using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Art;
 
-/// <summary>The crate dispenser's face and mask, and the padlock shown while it is switched off.</summary>
+/// <summary>The crate dispenser's face and mask, the padlock shown while it is switched off, and the sound settings' speaker.</summary>
 public sealed class InterfaceArt : IArtSet
 {
     public const string Dispenser = "ui/dispenser";
@@ -12,12 +12,36 @@ public sealed class InterfaceArt : IArtSet
     /// <summary>A dark disc over the dispenser's face: what is left before the next crate.</summary>
     public const string DispenserMask = "ui/dispenser-mask";
     public const string Padlock = "ui/padlock";
+    public const string Speaker = "ui/speaker";
 
     public void Register(TextureAtlasBuilder atlas, GameContent content)
     {
         atlas.AddPainted(Dispenser, 256, 256, new Vector2(0.5f, 0.5f), PaintDispenser);
         atlas.AddPainted(DispenserMask, 196, 196, new Vector2(0.5f, 0.5f), c => c.FillCircle(c.Center, 96f, Color.FromHex("#1A120C99")));
         atlas.AddPainted(Padlock, 96, 110, new Vector2(0.5f, 0.5f), PaintPadlock);
+        atlas.AddPainted(Speaker, 96, 96, new Vector2(0.5f, 0.5f), PaintSpeaker);
+    }
+
+    // A loudspeaker sending out two waves, white on the button's colour.
+    private static void PaintSpeaker(PixelCanvas c)
+    {
+        FlatStyle style = FlatStyle.Default.WithOutlineWidth(4f).WithoutHighlight();
+        c.FillFlat(new PolygonShape([new(12, 36), new(32, 36), new(54, 16), new(54, 80), new(32, 60), new(12, 60)]), Color.White, style);
+        var centre = new Vector2(54, 48);
+        foreach (float radius in (ReadOnlySpan<float>)[16f, 30f])
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                float width = pass == 0 ? 5.5f : 3f;
+                Color colour = pass == 0 ? Palette.Outline : Color.White;
+                for (int i = 0; i < 8; i++)
+                {
+                    float a0 = (-50f + (i * 12.5f)) * MathF.PI / 180f;
+                    float a1 = (-50f + ((i + 1) * 12.5f)) * MathF.PI / 180f;
+                    c.DrawLine(centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius), centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius), width, colour);
+                }
+            }
+        }
     }
 
     private static void PaintDispenser(PixelCanvas c)

@@ -4,12 +4,12 @@ using Vardeck.Engine;
 namespace Vardeck.Autoplay;
 
 /// <summary>
-/// The built-in player (--autoplay). Before each frame the host asks it for the pointer: it plays
+/// The built-in player (--autoplay). Before each frame of the game the loop asks it for the pointer: it plays
 /// the frames of its current gesture, and when idle asks its goals, in priority order, for the next
 /// one. It reads the scene to decide but acts only through the pointer, exactly as a mouse would,
 /// and draws every choice from the engine's seeded random, so a seed repeats a run.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IFrameDriver
 {
     private readonly GameEngine _engine;
     private readonly AutoplayView _view;

@@ -57,6 +57,9 @@ public sealed class PointerScript
         Wait(to, restFrames);
     }
 
+    /// <summary>Holds the button down at a point for one frame.</summary>
+    public void Press(Vector2 point) => Add(point, true);
+
     /// <summary>Leaves the button up at a point for some frames.</summary>
     public void Wait(Vector2 point, int frames)
     {

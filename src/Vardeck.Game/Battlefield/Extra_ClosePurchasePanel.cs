@@ -15,7 +15,10 @@ public sealed class Extra_ClosePurchasePanel : Behaviour
     {
         lockScript?.purchaseConfirmationUI?.SetActive(false);
         lockScript?.purchaseConfirmationUIOverlay?.SetActive(false);
-        PauseControl.Resume();
+        if (lockScript is not null)
+        {
+            PauseControl.Release(lockScript);
+        }
     }
 
     public void CloseIfUnlocked()

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 
 namespace Vardeck.Slots;
 
@@ -22,6 +22,6 @@ public sealed class Extra_text_ShowSlotCost : Behaviour
         }
 
         _shown = slot.slotCost;
-        _label.Text = _shown.ToString(CultureInfo.InvariantCulture);
+        _label.Text = NumberText.Of(_shown);
     }
 }

@@ -1,3 +1,4 @@
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Global;
@@ -84,7 +85,7 @@ public sealed class SearchAndDestroy_Prototype06 : SearchAndDestroyAbstract, ITr
         for (int i = 0; i < potentialTargets.Count; i++)
         {
             SceneObject candidate = potentialTargets[i];
-            if (candidate.Exists() && candidate.Transform.Position2D.Y > line)
+            if (candidate.Exists() && candidate.Transform.Position2D.Y > line && candidate.GetComponentInParent<EnemyAB>() is not { IsDead: true })
             {
                 return candidate;
             }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vardeck.Engine;
 using Vardeck.Engine.Input;
 using Vardeck.Engine.Rendering;
@@ -11,7 +10,9 @@ namespace Vardeck.Slots;
 
 /// <summary>
 /// The lock of a slot: shows its sign and dims the slot while locked, opens its confirmation panel
-/// on a tap, and on unlock charges the price and raises the shared price step for the next one.
+/// on a tap, and on unlock charges the price and raises the price of every lock still locked. The
+/// prices follow from the number of unlocks alone, so a load that replays its unlocks (in any
+/// order) reaches the prices of the game that was saved.
 /// </summary>
 public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
 {
@@ -21,6 +22,9 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
 
     /// <summary>The current price step, shared by all locks; 0 until a lock starts.</summary>
     public static int staticIncrementalValue;
+
+    /// <summary>The steps of the unlocks so far, added to the first price of every lock still locked.</summary>
+    public static int staticPriceRise;
 
     public SceneObject? purchaseConfirmationUI;
     public SceneObject? purchaseConfirmationUIOverlay;
@@ -42,15 +46,17 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
 
     protected override void Start()
     {
+        if (staticIncrementalValue == 0)
+        {
+            staticIncrementalValue = incrementalValue;
+        }
+
         if (slotCost == 0)
         {
             slotCost = initialCost;
         }
 
-        if (staticIncrementalValue == 0)
-        {
-            staticIncrementalValue = incrementalValue;
-        }
+        FollowPrice();
     }
 
     protected override void Update()
@@ -61,13 +67,14 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
         }
 
         isRunning = true;
+        FollowPrice();
         if (purchaseSign is not null)
         {
             purchaseSign.Owner.Parent?.SetActive(true);
-            if (_shownCost != initialCost)
+            if (_shownCost != slotCost)
             {
-                _shownCost = initialCost;
-                purchaseSign.Text = initialCost.ToString(CultureInfo.InvariantCulture);
+                _shownCost = slotCost;
+                purchaseSign.Text = NumberText.Of(slotCost);
             }
         }
 
@@ -92,7 +99,8 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
             return;
         }
 
-        PauseControl.Pause();
+        FollowPrice();
+        PauseControl.Hold(this);
         purchaseConfirmationUI?.SetActive(true);
         purchaseConfirmationUIOverlay?.SetActive(true);
     }
@@ -104,18 +112,21 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
 
     public override void Unlock()
     {
-        purchaseConfirmationUIOverlay?.SetActive(false);
         if (IsLoading)
         {
+            purchaseConfirmationUIOverlay?.SetActive(false);
             RaisePrice();
             SetSlotEmpty();
             ShowUnlocked();
             return;
         }
 
+        // A refused purchase keeps the panel and its overlay up under the pop-up.
+        FollowPrice();
         UI_GoldAB? gold = UI_GoldAB.instance;
         if (gold.Exists() && gold!.gold >= slotCost)
         {
+            purchaseConfirmationUIOverlay?.SetActive(false);
             gold.SpendGold(slotCost);
             RaisePrice();
             SetSlotEmpty();
@@ -142,6 +153,7 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
             return;
         }
 
+        FollowPrice();
         UI_GoldAB? gold = UI_GoldAB.instance;
         if (gold.Exists())
         {
@@ -155,11 +167,28 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
 
     private static bool IsLoading => SaveLoadAB.instance.Exists() && SaveLoadAB.instance!.isLoad;
 
-    /// <summary>With a first step of 100 the steps run 100, 150, 225, 337, 505, ...</summary>
+    /// <summary>
+    /// Every unlock adds the step to the price of the locks still locked, and the step grows by
+    /// half: with a first step of 100 the steps run 100, 150, 225, 337, 505, ...
+    /// </summary>
     private void RaisePrice()
     {
-        slotCost += staticIncrementalValue;
+        if (staticIncrementalValue == 0)
+        {
+            staticIncrementalValue = incrementalValue;
+        }
+
+        staticPriceRise += staticIncrementalValue;
         staticIncrementalValue += staticIncrementalValue / 2;
+    }
+
+    /// <summary>A lock still locked costs its first price plus the steps of every unlock so far.</summary>
+    private void FollowPrice()
+    {
+        if (Slot is { stateCurrent: SlotAB.SlotState.Locked })
+        {
+            slotCost = initialCost + staticPriceRise;
+        }
     }
 
     private void SetSlotEmpty()
@@ -180,5 +209,9 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
     }
 
     [ClassWideReset]
-    internal static void ResetClassWide() => staticIncrementalValue = 0;
+    internal static void ResetClassWide()
+    {
+        staticIncrementalValue = 0;
+        staticPriceRise = 0;
+    }
 }

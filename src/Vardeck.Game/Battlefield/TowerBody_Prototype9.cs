@@ -213,7 +213,7 @@ public sealed class TowerBody_Prototype9 : TowerBodyAB
         {
             screen!.ChangeValues(this);
             screen.GetComponent<Extra_MovePanel>()?.CenterIntoScreen();
-            PauseControl.Pause();
+            PauseControl.Hold(screen);
         }
     }
 

@@ -49,6 +49,8 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
     private List<RuneAB> _upgradeRunes = new();
     private Vector2 _lastMouse;
 
+    private DragRelease _release;
+
     protected override void Start()
     {
         if (!instance.Exists())
@@ -74,6 +76,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
         selectedTower = tower;
         _lastMouse = Engine.Input.MousePosition;
+        _release.Clear();
         towerDrag = StartRoutine(Drag(tower));
 
         _sprites.Clear();
@@ -108,26 +111,15 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
     protected override void Update()
     {
-        if (PauseFlag.IsSet(Engine.Prefs) || InputController.instance is not { currentstate: InputController.ControlState.TowerDrag })
+        if (InputController.instance is not { currentstate: InputController.ControlState.TowerDrag })
         {
+            _release.Clear();
             return;
         }
 
-        PointerInput input = Engine.Input;
-        if (input.GetMouseButtonUp(0))
+        if (_release.TryRelease(Scene, PauseFlag.IsSet(Engine.Prefs), ref isTouched, ref positionTouch, out Vector2 point))
         {
-            ResolveDrop(ScreenToWorld(input.MousePosition));
-        }
-
-        if (input.TouchCount > 0)
-        {
-            isTouched = true;
-            positionTouch = new Vector3(input.GetTouch(0).Position, 0);
-        }
-        else if (isTouched)
-        {
-            isTouched = false;
-            ResolveDrop(ScreenToWorld(new Vector2(positionTouch.X, positionTouch.Y)));
+            ResolveDrop(point);
         }
     }
 
@@ -404,11 +396,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
         }
     }
 
-    private Vector2 ScreenToWorld(Vector2 screenPoint)
-    {
-        Camera? camera = Scene.MainCamera;
-        return camera is null ? screenPoint : camera.ScreenToWorld(screenPoint, Engine.Screen);
-    }
+    private Vector2 ScreenToWorld(Vector2 screenPoint) => DragRelease.ToWorld(Scene, screenPoint);
 
     private static void CopySprite(SceneObject copy, SpriteRenderer source, string name, int order, bool keepScale)
     {

@@ -1,6 +1,7 @@
 namespace Vardeck.Content;
 
 /// <summary>The plain crate and the mystery box, from content/crates.json.</summary>
+[ContentEntry("crates")]
 public sealed class CrateContent
 {
     public const string FileName = "crates.json";

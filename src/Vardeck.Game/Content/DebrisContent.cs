@@ -6,15 +6,19 @@ namespace Vardeck.Content;
 public sealed class DebrisContent
 {
     /// <summary>The colours of the pieces, "#RRGGBB"; each piece takes one at random.</summary>
+    [Count(1, 16)]
     public List<string> Colors { get; set; } = new();
 
     /// <summary>Length of a piece in world units.</summary>
+    [InRange(0, 2, MinExclusive = true)]
     public float Size { get; set; }
 
     /// <summary>How long a piece flies and fades.</summary>
+    [InRange(0, 10, MinExclusive = true)]
     public float Seconds { get; set; }
 
     /// <summary>How fast pieces leave the break, in world units a second.</summary>
+    [InRange(0, 50)]
     public float Speed { get; set; }
 
     /// <summary>Checks the fields, named with the given prefix ("debris." inside a crate).</summary>

@@ -1,10 +1,12 @@
 namespace Vardeck.Content;
 
 /// <summary>The enemy templates (content/enemies.json), checked when loaded.</summary>
+[ContentEntry("enemies")]
 public sealed class EnemyContent
 {
     public const string FileName = "enemies.json";
 
+    [Count(1, 100)]
     public List<EnemyTemplateData> Enemies { get; init; } = new();
 
     public static EnemyContent Load(ContentFiles files)

@@ -1,10 +1,12 @@
 namespace Vardeck.Content;
 
 /// <summary>The sizes the field grows through, from content/field/sizes.json; levels name them.</summary>
+[ContentEntry("sizes")]
 public sealed class FieldSizeContent
 {
     public const string FileName = "field/sizes.json";
 
+    [Count(1, 16)]
     public List<FieldSizeData> Sizes { get; init; } = new();
 
     public static FieldSizeContent Load(ContentFiles files, SlotFieldContent slots, LaneContent lanes)

@@ -21,10 +21,29 @@ public sealed class GameContent
 
     public WaveContent Waves { get; init; } = new();
 
+    public SoundContent Sounds { get; init; } = new();
+
     public RuneContent Runes { get; init; } = new();
 
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
+
+    /// <summary>Every file the game reads, with the class it fills: a new content file is listed here as well as loaded below.</summary>
+    public static IReadOnlyList<(string File, Type Root)> Files { get; } =
+    [
+        (EnemyContent.FileName, typeof(EnemyContent)),
+        (LaneContent.FileName, typeof(LaneContent)),
+        (SlotFieldContent.FileName, typeof(SlotFieldContent)),
+        (FieldSizeContent.FileName, typeof(FieldSizeContent)),
+        (WaveContent.FileName, typeof(WaveContent)),
+        .. LevelListContent.Difficulties.Select(d => (LevelListContent.FileFor(d), typeof(LevelListContent))),
+        (TowerContent.FileName, typeof(TowerContent)),
+        (CrateContent.FileName, typeof(CrateContent)),
+        (DispenserContent.FileName, typeof(DispenserContent)),
+        (StoreContent.FileName, typeof(StoreContent)),
+        (SoundContent.FileName, typeof(SoundContent)),
+        (RuneContent.FileName, typeof(RuneContent)),
+    ];
 
     public static GameContent Load(ContentFiles files)
     {
@@ -51,6 +70,7 @@ public sealed class GameContent
             FieldSizes = sizes,
             Waves = waves,
             Levels = levels,
+            Sounds = SoundContent.Load(files),
             Runes = RuneContent.Load(files, enemies),
         };
         return content;

@@ -5,6 +5,7 @@ public sealed class GoldPackContent
 {
     public string ProductId { get; set; } = string.Empty;
 
+    [InRange(1, 100_000_000)]
     public int Amount { get; set; }
 
     public string PriceCaption { get; set; } = string.Empty;

@@ -1,23 +1,29 @@
 namespace Vardeck.Content;
 
 /// <summary>The lanes of the field, their traffic sensors and the gate (content/field/lanes.json).</summary>
+[ContentEntry("field")]
 public sealed class LaneContent
 {
     public const string FileName = "field/lanes.json";
 
     /// <summary>World y of the spawn line, below the visible field, where every lane object sits.</summary>
+    [InRange(-30, 0)]
     public float SpawnY { get; init; }
 
     /// <summary>Width of the stone path drawn along each ordinary lane.</summary>
+    [InRange(0, 5, MinExclusive = true)]
     public float PathWidth { get; init; }
 
     public TrafficSensorData? TrafficSensor { get; init; }
 
     /// <summary>Ordinary lanes in x order; they run along the slot columns.</summary>
+    [Count(1, 16)]
     public List<LaneData> Lanes { get; init; } = new();
 
+    [Count(1, 16)]
     public List<LaneData> NinjaLanes { get; init; } = new();
 
+    [Count(1, 16)]
     public List<LaneData> GiantLanes { get; init; } = new();
 
     public GateData? Gate { get; init; }

@@ -1,17 +1,21 @@
 namespace Vardeck.Content;
 
 /// <summary>The levels of one difficulty (content/levels/easy.json, medium.json, hard.json).</summary>
+[ContentEntry("levels")]
 public sealed class LevelListContent
 {
     /// <summary>The difficulties in their number order: 0 easy, 1 medium, 2 hard.</summary>
     public static IReadOnlyList<string> Difficulties { get; } = ["easy", "medium", "hard"];
 
     /// <summary>Preference key set to 1 once the last level of the difficulty is won.</summary>
+    [PreferenceKey]
     public string CompletionKey { get; init; } = string.Empty;
 
     /// <summary>Seconds added to every ninja's spawn time.</summary>
+    [InRange(0, 600)]
     public float NinjaSpawnDelay { get; init; } = 5f;
 
+    [Count(1, 100)]
     public List<LevelData> Levels { get; init; } = new();
 
     public static string FileFor(string difficulty) => $"levels/{difficulty}.json";

@@ -5,8 +5,10 @@ public sealed class RuneContent
 {
     public const string FileName = "runes.json";
 
+    [Count(1, 100)]
     public List<RuneTemplateData> Runes { get; init; } = new();
 
+    [Count(0, 100)]
     public List<RuneDropData> Drops { get; init; } = new();
 
     public static RuneContent Load(ContentFiles files, EnemyContent enemies)
@@ -49,12 +51,10 @@ public sealed class RuneContent
             var check = new ContentCheck(file, $"drops[{i}] ({drop.Enemy ?? "no enemy"})");
             check.That(drop.Enemy is not null && enemies.Find(drop.Enemy) is not null, "enemy", $"'{drop.Enemy}' is not an enemy of {EnemyContent.FileName}");
             check.That(dropped.Add(drop.Enemy!), "enemy", "has a drop already");
-            check.That(drop.Chance is >= 0 and <= 1, "chance", $"must be in 0..1 (is {drop.Chance})");
             float total = 0;
             foreach ((string name, float weight) in drop.Runes)
             {
                 check.That(KindNamed(name) is not null, $"runes.{name}", $"is not a rune kind; the kinds are {string.Join(", ", KindNames())}");
-                check.That(weight is >= 0 and <= 1000, $"runes.{name}", $"weight must be in 0..1000 (is {weight})");
                 total += weight;
             }
 

@@ -4,18 +4,23 @@ namespace Vardeck.Content;
 /// The slot field at its largest size, from content/field/slots.json. Slots are listed in the
 /// order crates fill them; each names its column and row, so a smaller field can switch a subset on.
 /// </summary>
+[ContentEntry("field")]
 public sealed class SlotFieldContent
 {
     public const string FileName = "field/slots.json";
 
     /// <summary>Size of a slot's tile and drop area in world units.</summary>
+    [InRange(0, 5, MinExclusive = true)]
     public float SlotWidth { get; set; }
 
+    [InRange(0, 5, MinExclusive = true)]
     public float SlotHeight { get; set; }
 
     /// <summary>Where towers and crates stand, below the slot's centre, in world units.</summary>
+    [InRange(-5, 5)]
     public float SnapY { get; set; }
 
+    [Count(1, 100)]
     public List<SlotContent> Slots { get; set; } = new();
 
     public static SlotFieldContent Load(ContentFiles files)

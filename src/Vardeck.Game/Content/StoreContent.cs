@@ -1,6 +1,7 @@
 namespace Vardeck.Content;
 
 /// <summary>What the game sells for real money, from content/store.json.</summary>
+[ContentEntry("store")]
 public sealed class StoreContent
 {
     public const string FileName = "store.json";

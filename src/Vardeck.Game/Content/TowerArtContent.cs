@@ -12,12 +12,15 @@ public sealed class TowerArtContent
     public string Roof { get; set; } = string.Empty;
 
     /// <summary>Height of the tower's top half in world units.</summary>
+    [InRange(0.3, 1.6)]
     public float Height { get; set; }
 
     /// <summary>Width of the tower's body in world units.</summary>
+    [InRange(0.4, 1.3)]
     public float Width { get; set; }
 
     /// <summary>0 to 4: windows, bands, a banner, gems; more within each tier.</summary>
+    [InRange(0, MaxOrnaments)]
     public int Ornaments { get; set; }
 
     /// <summary>The tier's colour: roof, banner and badge, "#RRGGBB".</summary>

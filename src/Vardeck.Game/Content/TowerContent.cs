@@ -1,14 +1,17 @@
 namespace Vardeck.Content;
 
 /// <summary>The chain of tower levels, from content/towers.json.</summary>
+[ContentEntry("towers")]
 public sealed class TowerContent
 {
     public const string FileName = "towers.json";
 
     /// <summary>Every level in order, 1 first.</summary>
+    [Count(1, 25)]
     public List<TowerLevelContent> Levels { get; set; } = new();
 
     /// <summary>World units a second of every tower's shot.</summary>
+    [InRange(0, 200, MinExclusive = true)]
     public float ProjectileSpeed { get; set; } = 12f;
 
     /// <summary>What a destroyed tower throws.</summary>

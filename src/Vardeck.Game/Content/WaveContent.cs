@@ -3,10 +3,12 @@ using Vardeck.Waves;
 namespace Vardeck.Content;
 
 /// <summary>The reusable wave assets (content/waves.json) that the levels of every difficulty point to.</summary>
+[ContentEntry("waves")]
 public sealed class WaveContent
 {
     public const string FileName = "waves.json";
 
+    [Count(1, 1000)]
     public List<WaveAssetData> Waves { get; init; } = new();
 
     public static WaveContent Load(ContentFiles files, EnemyContent enemies)

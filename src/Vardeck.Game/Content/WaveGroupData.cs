@@ -5,5 +5,6 @@ public sealed class WaveGroupData
 {
     public string Enemy { get; init; } = string.Empty;
 
+    [InRange(1, 1000)]
     public int Amount { get; init; }
 }

@@ -15,6 +15,8 @@ public static class PrefKeys
 
     private static readonly string?[] s_towerLevels = new string?[64];
 
+    private static readonly HashSet<string> s_fixed = FixedKeys();
+
     /// <summary>The tower-level key: 1 once a tower of the level has existed.</summary>
     public static string TowerLevel(int level)
     {
@@ -25,5 +27,42 @@ public static class PrefKeys
         }
 
         return "Tower" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Whether a key is one the game writes itself: a setting or flag here, a statistic counter, a
+    /// per-enemy counter of any enemy, or a tower-level key. Content that names keys must keep clear of them.
+    /// </summary>
+    public static bool IsGameKey(string key)
+    {
+        if (s_fixed.Contains(key))
+        {
+            return true;
+        }
+
+        foreach (StatKeyFamily family in StatKeys.PerEnemy)
+        {
+            if (key.StartsWith(family.Prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return key.StartsWith("Tower", StringComparison.Ordinal) && key.Length > 5
+            && int.TryParse(key.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _);
+    }
+
+    private static HashSet<string> FixedKeys()
+    {
+        var keys = new HashSet<string>(StatKeys.Fixed, StringComparer.Ordinal);
+        foreach (System.Reflection.FieldInfo field in typeof(PrefKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (field.IsLiteral && field.GetRawConstantValue() is string key)
+            {
+                keys.Add(key);
+            }
+        }
+
+        return keys;
     }
 }

@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Physics;
@@ -40,7 +41,7 @@ public sealed class SceneVariables : Behaviour
     public static int s_SoundMute = 1;
     public static float s_MusicVolume = 1f;
     public static int s_MusicMute = 1;
-    public static List<Behaviour> s_SoundList = new();
+    public static List<VolumeControl> s_SoundList = new();
     public static float s_attackRestrictionFloatY;
     public static FallingWeapons? s_weaponsFalling;
     public static List<TriggerVolume> s_SceneColliders = new();
@@ -114,7 +115,7 @@ public sealed class SceneVariables : Behaviour
         s_SoundMute = 1;
         s_MusicVolume = 1f;
         s_MusicMute = 1;
-        s_SoundList = new List<Behaviour>();
+        s_SoundList = new List<VolumeControl>();
         s_attackRestrictionFloatY = 0;
         s_weaponsFalling = null;
         s_SceneColliders = new List<TriggerVolume>();

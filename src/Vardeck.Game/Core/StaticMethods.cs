@@ -12,8 +12,6 @@ public static class StaticMethods
 {
     public const string CanvasTag = "Canvas";
 
-    private static readonly List<int> s_gone = new();
-
     public static void SpawnText(SceneObject spawnObject, Transform targetPosition, Vector3 Offset, float damageValue) =>
         SpawnText(spawnObject, targetPosition, Offset, damageValue, Color.White);
 
@@ -31,6 +29,7 @@ public static class StaticMethods
         Vector3 at = targetPosition.Position;
         SceneObject copy = scene.Instantiate(spawnObject, at, canvas);
         copy.Transform.Position = at + Offset * 0.2f;
+        DamageNumberStack.Place(copy, targetPosition);
         copy.GetComponent<UI_Visual_DamageTaken>()?.DamageDealt((int)damageValue);
         TextLabel? label = copy.GetComponentInChildren<TextLabel>(includeInactive: true);
         if (label is not null)
@@ -45,21 +44,7 @@ public static class StaticMethods
     public static void ToggleColliders(bool isOn)
     {
         List<TriggerVolume> list = SceneVariables.s_SceneColliders;
-        List<int> gone = s_gone;
-        gone.Clear();
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (!list[i].Exists())
-            {
-                gone.Add(i);
-            }
-        }
-
-        for (int i = gone.Count - 1; i >= 0; i--)
-        {
-            list.RemoveAt(gone[i]);
-        }
-
+        list.RemoveAll(static volume => !volume.Exists());
         foreach (TriggerVolume volume in list)
         {
             volume.Enabled = isOn;

@@ -18,6 +18,12 @@ internal static class CrateBreaking
     /// </summary>
     public static void Break(CrateAB crate, SceneObject? debris, AudioEmitter? sound)
     {
+        if (!crate.IsOnField)
+        {
+            return;
+        }
+
+        crate.isBroken = true;
         SlotAB? slot = SlotQuery.SlotOf(crate.Owner);
         if (slot is not null)
         {

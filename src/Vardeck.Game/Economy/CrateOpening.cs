@@ -9,6 +9,13 @@ internal static class CrateOpening
 {
     public static SceneObject? ReplaceWithTower(Behaviour opener, SceneObject? templateTower, AudioEmitter? soundBuild)
     {
+        // From here the crate is off the field: a hit that lands later this frame must not break
+        // it, or it would empty the slot under the new tower and leave the count one short.
+        if (opener.GetComponent<CrateAB>() is { } opened)
+        {
+            opened.isOpened = true;
+        }
+
         SceneVariables.s_CrateCount--;
         Statistics.Raise(opener.Engine.Prefs, StatKeys.TowersBuilt);
         SceneObject? tower = null;

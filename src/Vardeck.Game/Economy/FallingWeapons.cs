@@ -2,6 +2,7 @@ using System.Numerics;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
+using Vardeck.Global;
 
 namespace Vardeck.Physics;
 

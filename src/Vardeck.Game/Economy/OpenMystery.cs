@@ -21,7 +21,11 @@ public sealed class OpenMystery : Behaviour, ITapHandler
         }
 
         Statistics.Raise(Engine.Prefs, StatKeys.MysteryCratesOpen);
-        PauseControl.Pause();
+        if (mysteryPanel is not null)
+        {
+            PauseControl.Hold(mysteryPanel);
+        }
+
         mysteryPanel?.SetActive(true);
     }
 

@@ -10,6 +10,9 @@ public abstract class UI_GoldAB : Behaviour
 
     public int gold;
 
+    /// <summary>What the three operations did; anything else that writes <see cref="gold"/> leaves it behind.</summary>
+    public GoldLedger ledger;
+
     public abstract void GainGold(int amount);
 
     public abstract void SpendGold(int amount);

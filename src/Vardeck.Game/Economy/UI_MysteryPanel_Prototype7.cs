@@ -60,7 +60,7 @@ public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
     {
         if (UI_Pause.instance.Exists())
         {
-            UI_Pause.instance!.Resume();
+            UI_Pause.instance!.Release(Owner);
         }
         else
         {

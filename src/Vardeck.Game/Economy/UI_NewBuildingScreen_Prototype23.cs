@@ -1,6 +1,6 @@
-using System.Globalization;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.Rune;
 using Vardeck.Towers;
 
@@ -28,11 +28,11 @@ public sealed class UI_NewBuildingScreen_Prototype23 : UI_NewBuildingScreenAB
 
     public override void ChangeValues(TowerBodyAB tower)
     {
-        SetText(textAttackValue, Number(tower.Damage));
-        SetText(textHealthValue, Number(tower.health));
-        SetText(textFireRateValue, Number(tower.fireRate));
-        SetText(textRangeValue, Number(tower.range));
-        SetText(textCritValue, Number(tower.CriticalChance * 100f) + "%");
+        SetText(textAttackValue, NumberText.Of(tower.Damage));
+        SetText(textHealthValue, NumberText.Of(tower.health));
+        SetText(textFireRateValue, NumberText.Of(tower.fireRate));
+        SetText(textRangeValue, NumberText.Of(tower.range));
+        SetText(textCritValue, NumberText.Of(tower.CriticalChance * 100f) + "%");
         SetSprite(imageTowerTop, tower.spriteTop);
         SetSprite(imageTowerBottom, tower.spriteBottom);
         SetSprite(imageTowerShadow, tower.spriteShadow);
@@ -42,9 +42,6 @@ public sealed class UI_NewBuildingScreen_Prototype23 : UI_NewBuildingScreenAB
     public void EnableRuneDistribution() => SetRuneDistribution(true);
 
     public void DisableRuneDistribution() => SetRuneDistribution(false);
-
-    /// <summary>A float in its shortest general form, up to 7 significant digits.</summary>
-    public static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     private static void SetRuneDistribution(bool shown)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.UI;
 
 namespace Vardeck.Enemy;
 
@@ -26,6 +27,12 @@ public abstract class EnemyAB : Behaviour
     public bool starBasedModifier = true;
     public bool switchMode;
     public Queue<Vector3> textOffsets = new();
+
+    /// <summary>The floating numbers over this enemy that may still be up: a new one starts clear of them.</summary>
+    public List<UI_Visual_DamageTaken> numbersShown = new();
+
+    /// <summary>Its health is gone: it dies on its next frame, or is dying. Nothing may hit it any more.</summary>
+    public bool IsDead => health <= 0;
 
     public abstract void Idle();
 

@@ -10,8 +10,6 @@ namespace Vardeck.Enemy;
 /// <summary>The steps every enemy kind takes when it dies: counters, volumes off, weapon, kill counter, rune and gold.</summary>
 public static class EnemyDeath
 {
-    private static readonly List<TriggerVolume> s_volumes = new();
-
     /// <summary>
     /// Counts the death, stops the enemy's routines and switches off every volume of the enemy, so
     /// it can no longer be targeted, detected or hit; sensors it stood in hear it leave.
@@ -21,14 +19,24 @@ public static class EnemyDeath
         SceneVariables.s_KillCount++;
         SceneVariables.s_EnemyCount--;
         enemy.StopAllRoutines();
-        s_volumes.Clear();
-        enemy.Owner.GetComponentsInChildren(s_volumes, includeInactive: true);
-        foreach (TriggerVolume volume in s_volumes)
+        SwitchOffVolumes(enemy.Owner);
+    }
+
+    private static void SwitchOffVolumes(SceneObject obj)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            volume.Enabled = false;
+            if (components[i] is TriggerVolume volume)
+            {
+                volume.Enabled = false;
+            }
         }
 
-        s_volumes.Clear();
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            SwitchOffVolumes(obj.Transform.GetChild(i).SceneObject);
+        }
     }
 
     /// <summary>The material of the enemy's first sprite: its weapon keeps the enemy's colouring.</summary>

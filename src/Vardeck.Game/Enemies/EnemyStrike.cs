@@ -30,6 +30,12 @@ public static class EnemyStrike
         CrateAB? crate = target.GetComponent<CrateAB>();
         if (crate is not null)
         {
+            // Opened or broken already this frame: nothing is left to hit.
+            if (!crate.IsOnField)
+            {
+                return true;
+            }
+
             crate.health -= enemy.damage;
             if (crate.health <= 0)
             {

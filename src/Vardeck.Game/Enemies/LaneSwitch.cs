@@ -16,8 +16,6 @@ public static class LaneSwitch
 
     private const float LookBehind = 5f;
 
-    private static readonly List<RayHit> s_hits = new();
-
     /// <summary>
     /// Looks for a free neighbouring lane (nearest first; at equal distance the previous one). On
     /// success the enemy is turned towards it, <see cref="EnemyAB.switchMode"/> stays set and the
@@ -96,35 +94,36 @@ public static class LaneSwitch
 
         enemy.switchMode = true;
         PhysicsWorld physics = enemy.Scene.Physics;
+        List<RayHit> hits = enemy.Scene.GetService<RayHits>().List;
         Vector2 at = enemy.Transform.Position2D;
         Vector2 lanePosition = lane.Transform.Position2D;
         float reach = MathF.Abs(lanePosition.X - at.X);
 
         // Ahead on the way over, then the new lane behind, then this lane behind.
         Vector2 diagonal = lanePosition.X > at.X ? new Vector2(0.5f, 0.5f) : new Vector2(-0.5f, 0.5f);
-        physics.RaycastAll(at, diagonal, Vector2.Distance(lanePosition, at) * 0.5f, s_hits);
-        ClearIfEnemyWithin(enemy, reach, at.X);
+        physics.RaycastAll(at, diagonal, Vector2.Distance(lanePosition, at) * 0.5f, hits);
+        ClearIfEnemyWithin(enemy, hits, reach, at.X);
         if (enemy.switchMode)
         {
-            physics.RaycastAll(new Vector2(lanePosition.X, at.Y), -Vector2.UnitY, LookBehind, s_hits);
-            ClearIfEnemyWithin(enemy, reach, at.X);
+            physics.RaycastAll(new Vector2(lanePosition.X, at.Y), -Vector2.UnitY, LookBehind, hits);
+            ClearIfEnemyWithin(enemy, hits, reach, at.X);
         }
 
         if (enemy.switchMode)
         {
-            physics.RaycastAll(at, -Vector2.UnitY, LookBehind, s_hits);
-            ClearIfWaitingEnemy(enemy);
+            physics.RaycastAll(at, -Vector2.UnitY, LookBehind, hits);
+            ClearIfWaitingEnemy(enemy, hits);
         }
 
-        s_hits.Clear();
+        hits.Clear();
         return enemy.switchMode ? lane : null;
     }
 
-    private static void ClearIfEnemyWithin(EnemyAB enemy, float reach, float x)
+    private static void ClearIfEnemyWithin(EnemyAB enemy, List<RayHit> hits, float reach, float x)
     {
-        for (int i = 0; i < s_hits.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            RayHit hit = s_hits[i];
+            RayHit hit = hits[i];
             if (IsOwn(enemy, hit) || hit.Volume.Tag != Tags.Enemy)
             {
                 continue;
@@ -138,11 +137,11 @@ public static class LaneSwitch
         }
     }
 
-    private static void ClearIfWaitingEnemy(EnemyAB enemy)
+    private static void ClearIfWaitingEnemy(EnemyAB enemy, List<RayHit> hits)
     {
-        for (int i = 0; i < s_hits.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            RayHit hit = s_hits[i];
+            RayHit hit = hits[i];
             if (IsOwn(enemy, hit) || hit.Volume.Tag != Tags.Enemy)
             {
                 continue;
@@ -157,4 +156,10 @@ public static class LaneSwitch
     }
 
     private static bool IsOwn(EnemyAB enemy, RayHit hit) => hit.Volume.Owner.Parent == enemy.Owner;
+
+    /// <summary>The list the scene's ray casts for lane changes fill.</summary>
+    private sealed class RayHits
+    {
+        public readonly List<RayHit> List = new();
+    }
 }

@@ -11,6 +11,12 @@ public abstract class LevelSizeTransitionAB : Behaviour
     /// <summary>While set, running transition animations jump to their end.</summary>
     public static bool skipTransition;
 
+    /// <summary>
+    /// True while an animated transition runs, until its lanes, their hand-over and the attack line
+    /// have switched: enemies sent before then would walk lanes that are about to move.
+    /// </summary>
+    public virtual bool IsGrowing => false;
+
     public abstract void InitiateTransition(bool b);
 
     public abstract void SetSkip(bool b);

@@ -33,6 +33,7 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
     public Routine? LastRoutine;
 
     private readonly List<SceneObject> _appearing = new();
+    private Routine? _animation;
 
     /// <summary>The shape at or below which a screen counts as tall (at least twice as tall as wide).</summary>
     public const float TallAspect = 0.5f;
@@ -45,6 +46,8 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
         }
     }
 
+    public override bool IsGrowing => _animation is { IsRunning: true };
+
     public override void SetSkip(bool b) => skipTransition = b;
 
     public override void InitiateTransition(bool b)
@@ -52,7 +55,7 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
         SetSkip(b);
         if (!b)
         {
-            StartRoutine(Animated());
+            _animation = StartRoutine(Animated());
             return;
         }
 
@@ -77,7 +80,11 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
             float fromSize = camera.OrthographicSize;
             Vector3 toPosition = new(positionCamera.X, positionCamera.Y, -10f);
             Vector3 toScale = new(scaleCamera.X, scaleCamera.Y, 1f);
-            while (Engine.Clock.Time - start < v_durationCameraTransition && !skipTransition)
+
+            // A camera already framing this size has nothing to glide to (a level started directly
+            // has placed its field): the rest follows at once.
+            bool framed = fromPosition == toPosition && fromScale == toScale && fromSize == sizeCamera;
+            while (!framed && Engine.Clock.Time - start < v_durationCameraTransition && !skipTransition)
             {
                 float t = Math.Clamp((Engine.Clock.Time - start) / v_durationCameraTransition, 0f, 1f);
                 camera.Transform.Position = Vector3.Lerp(fromPosition, toPosition, t);

@@ -36,6 +36,7 @@ public sealed class RunReport
     /// <summary>Every statistic counter under its key, in a stable order.</summary>
     public IReadOnlyList<KeyValuePair<string, int>>? Stats { get; set; }
 
+    /// <summary>Displayed frames (headless: one for each frame of the game).</summary>
     public long Frames { get; set; }
 
     public double SimulatedSeconds { get; set; }
@@ -44,4 +45,24 @@ public sealed class RunReport
 
     /// <summary>The number of warning and error lines written to the log.</summary>
     public int Log { get; set; }
+
+    /// <summary>Times the scene found one of its invariants broken; null when it does not check them.</summary>
+    public int? InvariantViolations { get; set; }
+
+    /// <summary>Exceptions the engine caught from game code (each logged with its stack).</summary>
+    public int Exceptions { get; set; }
+
+    /// <summary>Frames of the game run, steps of 1/60 s of game time.</summary>
+    public long Steps { get; set; }
+
+    /// <summary>Update and draw time of a displayed frame (not the time waiting for the display): the median, in milliseconds.</summary>
+    public double? FrameTimeMedianMs { get; set; }
+
+    /// <summary>The time 99 % of displayed frames stayed within.</summary>
+    public double? FrameTime99thMs { get; set; }
+
+    public double? FrameTimeWorstMs { get; set; }
+
+    /// <summary>Garbage collections during the run, by generation (0, 1, 2).</summary>
+    public IReadOnlyList<int>? Collections { get; set; }
 }

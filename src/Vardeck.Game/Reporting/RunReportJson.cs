@@ -48,6 +48,30 @@ public static class RunReportJson
             json.WriteNumber("wallSeconds", Math.Round(report.WallSeconds, 3));
             json.WriteNumber("log", report.Log);
             WriteStats(json, report.Stats);
+            WriteInt(json, "invariantViolations", report.InvariantViolations);
+            json.WriteNumber("exceptions", report.Exceptions);
+
+            json.WriteNumber("steps", report.Steps);
+
+            // Measured on the machine: these differ from run to run, like wallSeconds.
+            WriteMilliseconds(json, "frameTimeMedianMs", report.FrameTimeMedianMs);
+            WriteMilliseconds(json, "frameTime99thMs", report.FrameTime99thMs);
+            WriteMilliseconds(json, "frameTimeWorstMs", report.FrameTimeWorstMs);
+            if (report.Collections is null)
+            {
+                json.WriteNull("collections");
+            }
+            else
+            {
+                json.WriteStartArray("collections");
+                foreach (int count in report.Collections)
+                {
+                    json.WriteNumberValue(count);
+                }
+
+                json.WriteEndArray();
+            }
+
             json.WriteEndObject();
         }
 
@@ -82,6 +106,18 @@ public static class RunReportJson
         }
 
         json.WriteEndObject();
+    }
+
+    private static void WriteMilliseconds(Utf8JsonWriter json, string key, double? value)
+    {
+        if (value is null || !double.IsFinite(value.Value))
+        {
+            json.WriteNull(key);
+        }
+        else
+        {
+            json.WriteNumber(key, Math.Round(value.Value, 3));
+        }
     }
 
     private static void WriteString(Utf8JsonWriter json, string key, string? value)

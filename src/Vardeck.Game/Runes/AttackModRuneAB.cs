@@ -34,7 +34,7 @@ public abstract class AttackModRuneAB : RuneAB
         }
         catch (Exception ex)
         {
-            Engine.Log.Error($"{GetType().Name} on '{Name}' failed: {ex.Message}");
+            Engine.Exceptions.Report($"{GetType().Name} on '{Name}'", ex);
         }
     }
 

@@ -92,6 +92,12 @@ public sealed class OnDeathRune_Armageddon_Prototype9 : RuneAB
     {
         if (volume.Tag == Tags.Enemy && volume.Owner.GetComponentInParent<EnemyAB>() is { } enemy)
         {
+            // Nothing hits an enemy whose health is gone.
+            if (enemy.IsDead)
+            {
+                return;
+            }
+
             Statistics.Raise(Engine.Prefs, StatKeys.ArmageddonDamage, (int)b);
             enemy.health -= b;
         }

@@ -27,7 +27,7 @@ public abstract class PassiveRuneAB : RuneAB
         }
         catch (Exception ex)
         {
-            Engine.Log.Error($"{GetType().Name} on '{Name}' failed: {ex.Message}");
+            Engine.Exceptions.Report($"{GetType().Name} on '{Name}'", ex);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class PassiveRune_HealthRegenration_Prototype9 : RuneAB
         }
         catch (Exception ex)
         {
-            Engine.Log.Error($"{GetType().Name} on '{Name}' failed: {ex.Message}");
+            Engine.Exceptions.Report($"{GetType().Name} on '{Name}'", ex);
         }
     }
 

@@ -9,8 +9,8 @@ namespace Vardeck.Rune;
 /// <summary>
 /// The panel a merge of towers with runes opens: it shows the new tower, the runes of both old
 /// towers and the new tower's empty sockets. The player taps the runes to keep; on confirming, the
-/// chosen ones are socketed in the new tower and the others go to the rune stock. The game stays
-/// paused while the panel is in use.
+/// chosen ones are socketed in the new tower and the others go to the rune stock. The panel holds
+/// the game paused while it is in use and lets go on confirming.
 /// </summary>
 public sealed class RuneDistribution_Prototype23 : RuneDistributionAB
 {
@@ -41,14 +41,6 @@ public sealed class RuneDistribution_Prototype23 : RuneDistributionAB
         }
     }
 
-    protected override void Update()
-    {
-        if (targetTower is not null)
-        {
-            PauseControl.Pause();
-        }
-    }
-
     public override void SetupInterface(TowerBodyAB tower, List<RuneAB> t1Runes, List<RuneAB> t2Runes)
     {
         RuneSpaceSet?.ClearOccupied();
@@ -73,6 +65,7 @@ public sealed class RuneDistribution_Prototype23 : RuneDistributionAB
         targetTower = tower;
         firstTowerRunes = t1Runes;
         secondTowerRunes = t2Runes;
+        PauseControl.Hold(this);
     }
 
     public override void ProcessDistribution()
@@ -87,7 +80,7 @@ public sealed class RuneDistribution_Prototype23 : RuneDistributionAB
         }
 
         targetTower = null;
-        PauseControl.Resume();
+        PauseControl.Release(this);
     }
 
     /// <summary>

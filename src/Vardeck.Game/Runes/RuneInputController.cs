@@ -37,6 +37,7 @@ public sealed class RuneInputController : Behaviour
     private readonly List<TriggerVolume> _hits = new();
     private readonly List<RuneSpaceAB> _sockets = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private DragRelease _release;
 
     protected override void Start()
     {
@@ -65,33 +66,24 @@ public sealed class RuneInputController : Behaviour
         _sprites.Clear();
         selectedRune = rune;
         runeOriginalPosition = rune.Transform.Position;
+        _release.Clear();
         runeDrag = StartRoutine(Drag(rune));
     }
 
     public void SnapRuneToSlot(RuneAB rune, Vector3 point) => rune.Transform.LocalPosition = point;
 
+    // A drop is not resolved while the game is paused; one let go in the pause lands when it goes on.
     protected override void Update()
     {
-        if (PauseFlag.IsSet(Engine.Prefs) || InputController.instance is not { currentstate: InputController.ControlState.RuneDrag })
+        if (InputController.instance is not { currentstate: InputController.ControlState.RuneDrag })
         {
+            _release.Clear();
             return;
         }
 
-        PointerInput input = Engine.Input;
-        if (input.GetMouseButtonUp(0))
+        if (_release.TryRelease(Scene, PauseFlag.IsSet(Engine.Prefs), ref isTouched, ref positionTouch, out Vector2 point))
         {
-            ResolveRuneDrag(ScreenToWorld(input.MousePosition));
-        }
-
-        if (input.TouchCount > 0)
-        {
-            isTouched = true;
-            positionTouch = new Vector3(input.GetTouch(0).Position, 0);
-        }
-        else if (isTouched)
-        {
-            isTouched = false;
-            ResolveRuneDrag(ScreenToWorld(new Vector2(positionTouch.X, positionTouch.Y)));
+            ResolveRuneDrag(point);
         }
     }
 
@@ -204,11 +196,7 @@ public sealed class RuneInputController : Behaviour
         }
     }
 
-    private Vector2 ScreenToWorld(Vector2 screenPoint)
-    {
-        Camera? camera = Scene.MainCamera;
-        return camera is null ? screenPoint : camera.ScreenToWorld(screenPoint, Engine.Screen);
-    }
+    private Vector2 ScreenToWorld(Vector2 screenPoint) => DragRelease.ToWorld(Scene, screenPoint);
 
     [ClassWideReset]
     internal static void ResetClassWide() => instance = null;

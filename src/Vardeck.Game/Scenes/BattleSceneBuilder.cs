@@ -34,9 +34,12 @@ public static class BattleSceneBuilder
         new RuneDistributionSection(),
         new LockPanelsSection(),
         new GoldPackSection(),
+        new SoundSettingsSection(),
         new PopUpSection(),
         new StartupSection(),
         new PresetSection(),
+        new StartMessageSection(),
+        new InvariantSection(),
     ];
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, BattleSetup setup)

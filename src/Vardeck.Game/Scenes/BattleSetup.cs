@@ -18,6 +18,12 @@ public sealed class BattleSetup
     /// <summary>Test enemies to put into the lanes at start: kind name and count.</summary>
     public List<(string Kind, int Count)> Spawns { get; } = new();
 
+    /// <summary>Whether the scene checks its invariants every frame (the robustness players, headless runs and tests ask for it).</summary>
+    public bool CheckInvariants { get; set; }
+
+    /// <summary>A message the pop-up panel shows as the battle starts, such as a warning that progress is not kept.</summary>
+    public (string Title, string Details)? StartMessage { get; set; }
+
     /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with runes in their sockets.</summary>
     public List<(int Level, List<Content.RuneKind> Runes)> Presets { get; } = new();
 }

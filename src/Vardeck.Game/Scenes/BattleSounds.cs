@@ -1,15 +1,14 @@
+using Vardeck.Audio;
 using Vardeck.Engine.Audio;
 
 namespace Vardeck.Scenes;
 
-/// <summary>The emitters templates share. They live on a scene object, so a sound goes on after the crate or tower that played it is gone.</summary>
+/// <summary>
+/// The emitters templates and controls share, and the music. They live on a scene object, so a
+/// sound goes on after the crate, tower or panel that played it is gone.
+/// </summary>
 public sealed class BattleSounds
 {
-    public const string MergeEvent = "event:/Towers/Merge";
-    public const string BuildEvent = "event:/Towers/Build";
-    public const string TowerBreakEvent = "event:/Towers/Break";
-    public const string CrateBreakEvent = "event:/Crates/Break";
-
     public AudioEmitter? Merge { get; set; }
 
     public AudioEmitter? Build { get; set; }
@@ -17,4 +16,9 @@ public sealed class BattleSounds
     public AudioEmitter? TowerBreak { get; set; }
 
     public AudioEmitter? CrateBreak { get; set; }
+
+    /// <summary>The press of an interface button.</summary>
+    public AudioEmitter? Click { get; set; }
+
+    public MusicController? Music { get; set; }
 }

@@ -4,6 +4,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Extra;
+using Vardeck.Global;
 using Vardeck.Towers.Attack;
 using Vardeck.UI;
 using Color = Vardeck.Engine.Rendering.Color;

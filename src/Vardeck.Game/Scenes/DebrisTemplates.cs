@@ -2,6 +2,7 @@ using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
+using Vardeck.Global;
 using Vardeck.Visual;
 
 namespace Vardeck.Scenes;

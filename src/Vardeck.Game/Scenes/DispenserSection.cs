@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Art;
+using Vardeck.Audio;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Audio;
@@ -41,13 +42,19 @@ public sealed class DispenserSection : IBattleSection
             slots.allSlots.Add(slot.Owner);
         }
 
-        obj.AddComponent<AudioEmitter>();
+        AudioEmitter tap = obj.AddComponent<AudioEmitter>();
+        tap.EventPath = context.Content.Sounds.Cues!.Tap;
+        VolumeControl tapLevel = obj.AddComponent<VolumeControl>();
+        tapLevel.emitter = tap;
+
+        // Taps come several a second: under the other sounds.
+        tapLevel.FixedVolume = 0.7f;
         UI_TapButton_Prototype7 dispenser = obj.AddComponent<UI_TapButton_Prototype7>();
         dispenser.numberOfTaps = settings.NumberOfTaps;
         dispenser.SecondsPerTap = settings.SecondsPerTap;
         dispenser.ChanceOfAppearence = settings.ChanceOfAppearence;
-        dispenser.tapSound = settings.TapSound;
-        dispenser.fullSound = settings.FullSound;
+        dispenser.tapSound = context.Content.Sounds.Cues!.Tap;
+        dispenser.fullSound = context.Content.Sounds.Cues.TapFull;
         dispenser.crateTemplate = context.CrateTemplate;
         dispenser.mysteryBoxTemplate = context.MysteryBoxTemplate;
 

@@ -4,6 +4,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Extra;
+using Vardeck.UI;
 
 namespace Vardeck.Scenes;
 
@@ -43,7 +44,6 @@ public sealed class NewBuildingSection : IBattleSection
         screen.textFireRateValue = values[2];
         screen.textRangeValue = values[3];
         screen.textCritValue = values[4];
-        Extra_PauseExtension? pause = context.PauseExtension;
-        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => pause?.Resume(), screen.EnableRuneDistribution);
+        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => PauseControl.Release(screen), screen.EnableRuneDistribution);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.Engine.Audio;
 using Vardeck.Engine.UI;
 using Vardeck.UI;
 
@@ -25,6 +26,9 @@ public sealed class PopUpSection : IBattleSection
         Image card = UiKit.Panel(context, "Main Panel", root, Vector2.Zero, new Vector2(880, 700), UiKit.Card);
         SceneObject main = card.Owner;
         panel.MainPanel = main;
+        AudioEmitter shown = main.AddComponent<AudioEmitter>();
+        shown.EventPath = context.Content.Sounds.Cues!.PopUp;
+        shown.PlayOnEnable = true;
         panel.textTitle = UiKit.Label(context, "Title", main, string.Empty, new Vector2(0, 250), 64, 800, UiKit.Stop);
         panel.imageIcon = UiKit.Picture(context, "Icon", main, new Vector2(0, 90), new Vector2(150, 150), null);
         TextLabel details = UiKit.Label(context, "Details", main, string.Empty, new Vector2(0, -70), 42, 760);

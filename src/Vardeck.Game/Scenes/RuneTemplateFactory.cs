@@ -24,16 +24,13 @@ public static class RuneTemplateFactory
     /// <summary>A loose rune is easier to pick up than it looks.</summary>
     public const float TouchRadius = 0.34f;
 
-    public const string FireEvent = "event:/Runes/Fire";
-    public const string LightningEvent = "event:/Runes/Lightning";
-
     /// <summary>The effect templates the attack runes put on enemies, and the blast of armageddon.</summary>
     public sealed record Effects(SceneObject Fire, SceneObject Ice, SceneObject Lightning, SceneObject Poison, SceneObject Blast, SceneObject Number);
 
-    public static SceneObject Build(RuneTemplateData data, GameArt art, Effects effects)
+    public static SceneObject Build(RuneTemplateData data, GameArt art, Effects effects, SoundCues cues)
     {
         var root = new SceneObject(data.Name!) { Tag = Tags.Rune };
-        RuneAB rune = AddRune(root, data, effects);
+        RuneAB rune = AddRune(root, data, effects, cues);
         rune.runeLevel = data.Level;
         rune.runeName = data.Name!;
 
@@ -49,14 +46,14 @@ public static class RuneTemplateFactory
         return root;
     }
 
-    private static RuneAB AddRune(SceneObject root, RuneTemplateData d, Effects effects)
+    private static RuneAB AddRune(SceneObject root, RuneTemplateData d, Effects effects, SoundCues cues)
     {
         switch (d.Kind)
         {
             case RuneKind.Fire:
                 AttackModRune_Fire_Prototype9 fire = root.AddComponent<AttackModRune_Fire_Prototype9>();
                 (fire.damageDealtRate, fire.range, fire.debuff) = (d.DamageDealtRate!.Value, d.Range!.Value, effects.Fire);
-                Emitter(root, FireEvent);
+                Emitter(root, cues.RuneFire);
                 return fire;
             case RuneKind.Ice:
                 AttackModRune_Ice_Prototype9 ice = root.AddComponent<AttackModRune_Ice_Prototype9>();
@@ -66,7 +63,7 @@ public static class RuneTemplateFactory
                 AttackModRune_Lightening_Prototype9 bolt = root.AddComponent<AttackModRune_Lightening_Prototype9>();
                 (bolt.damageDealtRate, bolt.jumpCount, bolt.damageMitigationRate, bolt.range) = (d.DamageDealtRate!.Value, d.JumpCount!.Value, d.DamageMitigationRate!.Value, d.Range!.Value);
                 bolt.debuff = effects.Lightning;
-                Emitter(root, LightningEvent);
+                Emitter(root, cues.RuneLightning);
                 return bolt;
             case RuneKind.Poison:
                 AttackModRune_Poison_Prototype9 poison = root.AddComponent<AttackModRune_Poison_Prototype9>();

@@ -17,8 +17,7 @@ namespace Vardeck.Scenes;
 /// <summary>
 /// The runes of the battle: a template per kind and the effects they put on enemies; the rune drag
 /// controller and the rune stock; the sockets of the towers of level 6 and above with their tap
-/// target for bought runes; and what each enemy leaves where it dies, with the tint flash the
-/// effects colour it with.
+/// target for bought runes; and what each enemy leaves where it dies.
 /// </summary>
 public sealed class RunesSection : IBattleSection
 {
@@ -40,7 +39,7 @@ public sealed class RunesSection : IBattleSection
         RuneTemplateFactory.Effects effects = BuildEffects(context);
         foreach (RuneTemplateData data in context.Content.Runes.Runes)
         {
-            SceneObject template = RuneTemplateFactory.Build(data, context.Art, effects);
+            SceneObject template = RuneTemplateFactory.Build(data, context.Art, effects, context.Content.Sounds.Cues!);
             context.RuneTemplates[data.Kind] = template;
             context.Templates["runes/" + data.Kind] = template;
         }
@@ -143,18 +142,12 @@ public sealed class RunesSection : IBattleSection
         }
     }
 
-    /// <summary>Every enemy with a drop in the content leaves its pickup; every enemy can be tinted.</summary>
+    /// <summary>Every enemy with a drop in the content leaves its pickup.</summary>
     private static void AddDrops(BattleContext context)
     {
         RuneContent runes = context.Content.Runes;
         foreach ((string key, SceneObject enemy) in context.EnemyTemplates)
         {
-            SceneObject? picture = enemy.FindChild(EnemyTemplateFactory.SpriteName);
-            if (picture is not null)
-            {
-                picture.AddComponent<Visual_ChangeColor_P28>().sprite = picture.GetComponent<SpriteRenderer>();
-            }
-
             RuneDropData? drop = runes.Drops.Find(d => d.Enemy == key);
             if (drop is null || drop.Chance <= 0)
             {

@@ -83,7 +83,9 @@ public sealed class SlotFieldSection : IBattleSection
         signVolume.Size = size;
         signVolume.Offset = new Vector2(0, -0.14f);
         sign.AddComponent<Extra_LockExtension>().slotLockObject = lockObject;
-        UiKit.OwnCanvas(sign, sortOrder: -10, CanvasMode.World);
+
+        // The price is drawn with its board, among the field's pictures: enemies walk over both.
+        UiKit.OwnCanvas(sign, sortOrder: board.SortingOrder, CanvasMode.World).SortingLayer = board.SortingLayer;
 
         SceneObject priceObject = context.CreateObject("Price", sign);
         priceObject.Transform.LocalPosition = new Vector3(0, -0.52f, 0);

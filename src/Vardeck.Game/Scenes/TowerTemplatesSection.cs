@@ -9,6 +9,7 @@ using Vardeck.Engine.UI;
 using Vardeck.Global;
 using Vardeck.Towers;
 using Vardeck.Towers.Attack;
+using Vardeck.UI;
 
 namespace Vardeck.Scenes;
 
@@ -24,17 +25,24 @@ public sealed class TowerTemplatesSection : IBattleSection
     public const string AttackRangeName = "Attack Range";
     public const string HitName = "Hit";
 
+    /// <summary>Health per mark at the finest scale.</summary>
+    public const float MarkUnit = 10f;
+
+    /// <summary>Enough scales for the strongest tower: 10 x 4^14 passes a quarter of 5.4 billion.</summary>
+    public const int MarkScales = 16;
+
     public void Build(BattleContext context)
     {
         TowerContent towers = context.Content.Towers;
         SceneObject debris = DebrisTemplates.Build(context, "Tower Debris", towers.Debris!);
+        List<SceneObject> marks = HealthBarKit.Marks("Tower Mark", MarkScales, HealthBarKit.FillSize(new Vector2(0.72f, 0.09f)).Y);
 
         // From the top of the chain down, so each template can name the next one.
         var built = new SceneObject[towers.Levels.Count];
         for (int i = towers.Levels.Count - 1; i >= 0; i--)
         {
             SceneObject? next = i + 1 < built.Length ? built[i + 1] : null;
-            built[i] = BuildTower(context, towers.Levels[i], next, debris);
+            built[i] = BuildTower(context, towers.Levels[i], next, debris, marks);
         }
 
         foreach (SceneObject template in built)
@@ -44,7 +52,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         }
     }
 
-    private static SceneObject BuildTower(BattleContext context, TowerLevelContent level, SceneObject? next, SceneObject debris)
+    private static SceneObject BuildTower(BattleContext context, TowerLevelContent level, SceneObject? next, SceneObject debris, List<SceneObject> marks)
     {
         TowerArtContent art = level.Art!;
         var root = new SceneObject(TemplatePrefix + level.Level);
@@ -80,7 +88,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         hitVolume.Offset = new Vector2(0, (top + TowerArt.PlinthBottom) * 0.5f);
         hit.AddComponent<TowerDrag>().objectTower = root;
 
-        BuildHealthBar(drag, body);
+        BuildHealthBar(drag, body, marks);
 
         SceneObject attack = Child(root, AttackRangeName, Vector3.Zero);
         CircleVolume attacker = attack.AddComponent<CircleVolume>();
@@ -96,28 +104,22 @@ public sealed class TowerTemplatesSection : IBattleSection
         return root;
     }
 
-    // A thin bar under the plinth, on a small canvas of the tower's own, in world units.
-    private static void BuildHealthBar(SceneObject drag, TowerBodyAB body)
+    // A thin bar under the plinth, on a small canvas of the tower's own, in world units, with its
+    // health marks: one tick per 10 health at the finest, four times more per tick at each coarser scale.
+    private static void BuildHealthBar(SceneObject drag, TowerBodyAB body, List<SceneObject> marks)
     {
-        SceneObject bar = Child(drag, "Health", new Vector3(0, -0.2f, 0));
-        UiKit.OwnCanvas(bar, sortOrder: -10, CanvasMode.World);
-        Image back = bar.AddComponent<Image>();
-        back.Size = new Vector2(0.72f, 0.09f);
-        back.Color = UiKit.Ink.WithAlpha(0.75f);
-        back.CornerRadius = 0.045f;
-        back.RaycastTarget = false;
-
-        SceneObject fillObject = Child(bar, "Fill", Vector3.Zero);
-        Image fill = fillObject.AddComponent<Image>();
-        fill.Size = new Vector2(0.66f, 0.045f);
-        fill.Color = Color.FromHex("#7BE04A");
-        fill.CornerRadius = 0.02f;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-
+        Image fill = HealthBarKit.Bar(drag, "Health", new Vector3(0, -0.2f, 0), new Vector2(0.72f, 0.09f), Color.FromHex("#7BE04A"));
+        SceneObject bar = fill.Owner.Parent!;
         UI_Visual_TowerHealth health = bar.AddComponent<UI_Visual_TowerHealth>();
         health.fillBar = fill;
         health.tower = body;
+
+        UI_HealthSegmentSpawner spawner = bar.AddComponent<UI_HealthSegmentSpawner>();
+        spawner.segmentShape.AddRange(marks);
+        spawner.initialSegmentValue = MarkUnit;
+        spawner.farLeft = -fill.Size.X * 0.5f;
+        spawner.farRight = fill.Size.X * 0.5f;
+        spawner.tower = body;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vardeck.Art;
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
@@ -65,9 +66,19 @@ public static class UiKit
         Button button = face.Owner.AddComponent<Button>();
         button.Size = size;
         button.TargetGraphic = face;
+        Feedback(context, button);
         button.OnClick.AddRange(onClick);
         Label(context, "Caption", face.Owner, caption, Vector2.Zero, MathF.Min(56f, size.Y * 0.42f), size.X - 20f, Color.White, outline: 4f);
         return button;
+    }
+
+    /// <summary>Gives a button the press sound, played first of its click actions.</summary>
+    public static AudioFeedback Feedback(BattleContext context, Button button)
+    {
+        AudioFeedback feedback = button.Owner.AddComponent<AudioFeedback>();
+        feedback.soundSource = context.Sounds.Click;
+        button.OnClick.Insert(0, feedback.PlayFeedback);
+        return feedback;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Color = Vardeck.Engine.Rendering.Color;
@@ -12,6 +13,7 @@ public sealed class Extra_InitiateCredits : Behaviour
     public List<SceneObject> mainMenu_Panels = new();
     public SceneObject? Credits;
     public Behaviour? fadeOutRoutine;
+    public MusicController? music;
 
     public void Initiate()
     {
@@ -33,5 +35,6 @@ public sealed class Extra_InitiateCredits : Behaviour
         }
 
         Credits?.SetActive(true);
+        music?.PlayCreditsMusic();
     }
 }

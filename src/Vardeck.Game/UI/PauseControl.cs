@@ -14,12 +14,39 @@ public static class PauseControl
         }
     }
 
+    /// <summary>Semi-pause: the flag set while game time runs on.</summary>
+    public static void SemiPause()
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.SemiPause();
+        }
+    }
+
     /// <summary>The flag cleared and game time at normal speed.</summary>
     public static void Resume()
     {
         if (UI_Pause.instance.Exists())
         {
             UI_Pause.instance!.Resume();
+        }
+    }
+
+    /// <summary>A panel that stops the game while it is open: held until <see cref="Release"/>.</summary>
+    public static void Hold(object holder)
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Hold(holder);
+        }
+    }
+
+    /// <summary>The panel closes; the game stands as before it opened unless another panel still holds it.</summary>
+    public static void Release(object holder)
+    {
+        if (UI_Pause.instance.Exists())
+        {
+            UI_Pause.instance!.Release(holder);
         }
     }
 }

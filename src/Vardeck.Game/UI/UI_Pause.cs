@@ -6,10 +6,28 @@ namespace Vardeck.UI;
 /// <summary>
 /// Holds the game-wide pause flag. A full pause also stops game time; a semi-pause leaves it
 /// running. Every battle starts semi-paused until a control lets the game go on.
+/// Panels that stop the game while they are open hold the pause rather than set it: the game
+/// stays fully paused while any of them is open, and once the last one closes it stands as
+/// <see cref="Pause"/>, <see cref="SemiPause"/> or <see cref="Resume"/> last left it, whatever order
+/// the panels close in.
 /// </summary>
 public sealed class UI_Pause : Behaviour
 {
     public static UI_Pause? instance;
+
+    private readonly List<object> _holders = new();
+    private bool _flag = true;
+    private bool _timeStopped;
+
+    /// <summary>Whether an open panel holds the game paused.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            DropGoneHolders();
+            return _holders.Count > 0;
+        }
+    }
 
     protected override void Awake()
     {
@@ -22,22 +40,67 @@ public sealed class UI_Pause : Behaviour
         SemiPause();
     }
 
-    public void Pause()
+    public void Pause() => Set(flag: true, timeStopped: true);
+
+    public void SemiPause() => Set(flag: true, timeStopped: false);
+
+    public void Resume() => Set(flag: false, timeStopped: false);
+
+    /// <summary>A panel opens: the game is fully paused until the panel lets go.</summary>
+    public void Hold(object holder)
     {
-        Engine.Prefs.SetInt(PrefKeys.Pause, 1);
-        Engine.Clock.TimeScale = 0f;
+        if (!_holders.Contains(holder))
+        {
+            _holders.Add(holder);
+        }
+
+        Apply();
     }
 
-    public void SemiPause()
+    /// <summary>A panel closes: the game goes back to how it stood, unless another panel still holds it.</summary>
+    public void Release(object holder)
     {
-        Engine.Prefs.SetInt(PrefKeys.Pause, 1);
-        Engine.Clock.TimeScale = 1f;
+        _holders.Remove(holder);
+        Apply();
     }
 
-    public void Resume()
+    /// <summary>Lets go of every hold, as when the field is cleared for a new game.</summary>
+    public void ReleaseAll()
     {
-        Engine.Prefs.SetInt(PrefKeys.Pause, 0);
-        Engine.Clock.TimeScale = 1f;
+        _holders.Clear();
+        Apply();
+    }
+
+    private void Set(bool flag, bool timeStopped)
+    {
+        _flag = flag;
+        _timeStopped = timeStopped;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        bool held = IsHeld;
+        Engine.Prefs.SetInt(PrefKeys.Pause, held || _flag ? 1 : 0);
+        Engine.Clock.TimeScale = held || _timeStopped ? 0f : 1f;
+    }
+
+    // A panel removed while open (its box broken, the scene left) holds nothing any more.
+    private void DropGoneHolders()
+    {
+        for (int i = _holders.Count - 1; i >= 0; i--)
+        {
+            bool gone = _holders[i] switch
+            {
+                SceneObject obj => !obj.Exists(),
+                Component component => !component.Exists(),
+                _ => false,
+            };
+            if (gone)
+            {
+                _holders.RemoveAt(i);
+            }
+        }
     }
 
     [ClassWideReset]

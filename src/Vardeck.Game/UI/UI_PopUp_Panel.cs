@@ -19,7 +19,7 @@ public sealed class UI_PopUp_Panel : Behaviour
     public TextLabel? textDetails;
     public SceneObject? MainPanel;
 
-    /// <summary>Whether closing the panel resumes the game.</summary>
+    /// <summary>Whether closing the panel lets the game go on as it stood before the message.</summary>
     public bool isResume = true;
 
     private Image? _backdrop;
@@ -69,7 +69,9 @@ public sealed class UI_PopUp_Panel : Behaviour
             TowerInputControllerAB.instance!.CancelDrag();
         }
 
-        PauseControl.Pause();
+        // Held while it shows: closing it puts the game back as it stood, so a message over a
+        // panel that pauses the game leaves it paused.
+        PauseControl.Hold(this);
         isResume = resume;
         if (_backdrop is not null)
         {
@@ -82,10 +84,12 @@ public sealed class UI_PopUp_Panel : Behaviour
     private IEnumerator<Wait> Close()
     {
         yield return Wait.Frame;
-        if (isResume)
+        if (!isResume)
         {
-            PauseControl.Resume();
+            PauseControl.Pause();
         }
+
+        PauseControl.Release(this);
 
         if (_backdrop is not null)
         {

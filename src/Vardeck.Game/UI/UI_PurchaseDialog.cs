@@ -65,7 +65,7 @@ public sealed class UI_PurchaseDialog : Behaviour
         }
 
         IsOpen = true;
-        PauseControl.Pause();
+        PauseControl.Hold(this);
         overlay?.SetActive(true);
         panel?.SetActive(true);
     }
@@ -80,6 +80,6 @@ public sealed class UI_PurchaseDialog : Behaviour
         IsOpen = false;
         panel?.SetActive(false);
         overlay?.SetActive(false);
-        PauseControl.Resume();
+        PauseControl.Release(this);
     }
 }

@@ -1,3 +1,4 @@
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
@@ -12,8 +13,14 @@ namespace Vardeck.UI;
 /// </summary>
 public sealed class UI_Visual_DamageTaken : Behaviour
 {
+    /// <summary>Seconds of game time a number shows.</summary>
+    public const float Lifetime = 1f;
+
     public float translationSpeed = 0.01f;
     public int damage;
+
+    /// <summary>The enemy this showing of the number stands over, if it was stacked over one.</summary>
+    public EnemyAB? stackedOn;
 
     private TextLabel? _text;
     private Image? _image;
@@ -23,6 +30,12 @@ public sealed class UI_Visual_DamageTaken : Behaviour
     private Color _imageStartColor = Color.White;
     private bool _coloursRead;
     private float _startTime;
+
+    /// <summary>Whether the number is on the screen now, in its rise.</summary>
+    public bool IsShowing => Owner.ActiveInHierarchy && Engine.Clock.Time - _startTime <= Lifetime;
+
+    /// <summary>The height of its text in world units.</summary>
+    public float TextHeight => _text is null ? 0f : _text.FontSize * MathF.Abs(_text.Transform.LossyScale.Y);
 
     public void DamageDealt(int d)
     {
@@ -45,6 +58,7 @@ public sealed class UI_Visual_DamageTaken : Behaviour
     protected override void OnEnable()
     {
         _startTime = Engine.Clock.Time;
+        stackedOn = null;
         _coloursRead = false;
         if (_text is not null)
         {
@@ -68,7 +82,7 @@ public sealed class UI_Visual_DamageTaken : Behaviour
         }
 
         float elapsed = Engine.Clock.Time - _startTime;
-        if (elapsed > 1f)
+        if (elapsed > Lifetime)
         {
             Owner.Destroy();
             return;

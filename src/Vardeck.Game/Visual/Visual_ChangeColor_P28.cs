@@ -1,61 +1,57 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
+using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Visual;
 
 /// <summary>
-/// Drives the overlay colour of its sprite's material: a flash starts at the given colour, fades
-/// to nothing within half a second and is cleared once its duration has passed. The sprite gets a
-/// material of its own when the flash wakes, so one enemy's flash never colours its neighbours.
+/// The tint flash the scenes use. It drives the overlay colour ("_Clr") of its sprite's material:
+/// the colour at once, fading out over half a second and held off for the rest of the duration,
+/// then back in over the next duration, and gone. The sprite gets a material of its own at its
+/// first flash, so a flash never tints the other sprites that shared its material. It runs in its
+/// own update rather than a routine: every rune hit flashes, and a flash allocates nothing.
 /// </summary>
 public sealed class Visual_ChangeColor_P28 : Visual_ChangeColorAB
 {
     public SpriteRenderer? sprite;
 
-    private Material? _material;
+    private bool _ownMaterial;
+    private bool _running;
     private Color _color;
     private float _duration;
     private float _startTime;
-    private bool _running;
 
-    /// <summary>The colour laid over the sprite now; transparent black when no flash runs.</summary>
-    public Color Current => _material?.Overlay ?? Color.Clear;
+    /// <summary>The material the flash drives, once it has flashed.</summary>
+    public Material? FlashMaterial => _ownMaterial ? sprite?.Material : null;
+
+    /// <summary>The colour laid over the sprite now; transparent black when it never flashed.</summary>
+    public Color Current => FlashMaterial?.Overlay ?? Color.Clear;
 
     public bool IsFlashing => _running;
 
-    protected override void Awake()
-    {
-        sprite ??= GetComponent<SpriteRenderer>();
-        if (sprite is null)
-        {
-            return;
-        }
-
-        _material = sprite.Material?.Copy() ?? new Material(Name + " flash");
-        _material.Overlay = Color.Clear;
-        sprite.Material = _material;
-    }
-
     public override void ChangeColor(Color clr, float duration)
     {
-        if (_material is null)
+        Material? material = Own();
+        if (material is null)
         {
             return;
         }
 
+        material.Overlay = clr;
         _color = clr;
         _duration = duration;
         _startTime = Engine.Clock.Time;
-        _material.Overlay = clr;
         _running = true;
     }
 
-    // Whatever shares the material later (a dropped weapon keeps the enemy's) shows no frozen flash.
+    protected override void Awake() => sprite ??= GetComponent<SpriteRenderer>();
+
+    // What keeps the material afterwards (a dropped weapon keeps its enemy's) shows no frozen flash.
     protected override void OnDisable()
     {
-        if (_material is not null)
+        if (FlashMaterial is { } material)
         {
-            _material.Overlay = Color.Clear;
+            material.Overlay = Color.Clear;
         }
 
         _running = false;
@@ -63,21 +59,41 @@ public sealed class Visual_ChangeColor_P28 : Visual_ChangeColorAB
 
     protected override void Update()
     {
-        if (!_running || _material is null)
+        if (!_running || FlashMaterial is not { } material)
         {
             return;
         }
 
-        // The fade back in that would follow is bounded by the same start time, so once the
-        // duration has passed the tint is simply gone.
         float elapsed = Engine.Clock.Time - _startTime;
-        if (elapsed > _duration)
+        Color clear = _color.WithAlpha(0f);
+        if (elapsed < _duration)
         {
-            _material.Overlay = Color.Clear;
+            material.Overlay = Color.Lerp(_color, clear, elapsed * 2f);
+        }
+        else if (elapsed < 2f * _duration)
+        {
+            material.Overlay = Color.Lerp(clear, _color, (elapsed - _duration) * 2f);
+        }
+        else
+        {
+            material.Overlay = Color.Clear;
             _running = false;
-            return;
+        }
+    }
+
+    private Material? Own()
+    {
+        if (sprite is null)
+        {
+            return null;
         }
 
-        _material.Overlay = Color.Lerp(_color, _color.WithAlpha(0f), Math.Clamp(elapsed * 2f, 0f, 1f));
+        if (!_ownMaterial)
+        {
+            sprite.Material = sprite.Material?.Copy() ?? new Material(Name + " tint");
+            _ownMaterial = true;
+        }
+
+        return sprite.Material;
     }
 }

@@ -1,7 +1,9 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Gate;
 using Vardeck.Global;
 using Vardeck.UI;
+using Vardeck.Visual;
 using Vardeck.Waves.Spawner;
 
 namespace Vardeck.Waves;
@@ -59,7 +61,25 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
     private IEnumerator<Wait> LevelRun(Level level)
     {
-        level.transition?.InitiateTransition(CurrentLevel == 0);
+        if (MusicController.instance.Exists())
+        {
+            MusicController.instance!.PlayGameMusic();
+        }
+
+        LevelSizeTransitionAB? field = level.transition;
+        field?.InitiateTransition(CurrentLevel == 0);
+        if (field is { IsGrowing: true })
+        {
+            // The first wave walks the grown field: wait for its lanes, then one frame more, in
+            // which the coordinator hands them on to this controller.
+            CurrentWave = 0;
+            while (field.IsGrowing)
+            {
+                yield return Wait.Frame;
+            }
+
+            yield return Wait.Frame;
+        }
 
         foreach (Wave wave in level.waves)
         {
@@ -87,6 +107,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
         if (currentLevel < levels.Count)
         {
+            if (MusicController.instance.Exists())
+            {
+                MusicController.instance!.PlayVictoryMusic();
+            }
+
             currentLevel++;
             CurrentLevel++;
             if (currentLevel >= levels.Count && modePrefName.Length > 0)

@@ -9,6 +9,7 @@ using Vardeck.Towers;
 
 namespace Vardeck.Tests.Autoplay;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class RuneGoalsTests
 {
     [Fact]

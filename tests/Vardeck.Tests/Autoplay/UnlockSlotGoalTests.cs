@@ -5,6 +5,7 @@ using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Autoplay;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class UnlockSlotGoalTests
 {
     [Theory]

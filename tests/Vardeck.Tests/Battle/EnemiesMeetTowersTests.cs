@@ -9,6 +9,7 @@ using Vardeck.Towers.Attack;
 namespace Vardeck.Tests.Battle;
 
 /// <summary>Real enemies from the content meeting real towers and crates on the battle scene.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class EnemiesMeetTowersTests
 {
     private static SceneObject Send(BattleFixture b, string kind, int lane)

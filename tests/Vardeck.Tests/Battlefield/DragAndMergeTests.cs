@@ -11,6 +11,7 @@ using Vardeck.Towers;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class DragAndMergeTests
 {
     private sealed class RecordingDistribution : RuneDistributionAB
@@ -107,7 +108,7 @@ public sealed class DragAndMergeTests
         Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot B2").stateCurrent);
         Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot C4").stateCurrent);
         Assert.Equal(1, fx.Prefs.GetInt(StatKeys.TowersMerged));
-        Assert.Contains(BattleSounds.MergeEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.Merge, fx.Played);
 
         // The merge removes two towers and makes one: the count follows the field.
         Assert.Equal(2, fx.TowersOnField());

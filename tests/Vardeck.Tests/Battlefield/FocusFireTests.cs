@@ -11,6 +11,7 @@ using Vardeck.Towers.Attack;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>Taps on real enemies of the real scene, through the pointer.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class FocusFireTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class SlotTests
 {
     [Theory]
@@ -123,7 +124,7 @@ public sealed class SlotTests
     }
 
     [Fact]
-    public void Unlocking_with_enough_gold_charges_the_exact_price_and_each_unlock_raises_the_price_step()
+    public void Unlocking_with_enough_gold_charges_the_exact_price_and_each_unlock_raises_the_price_of_the_locks_left()
     {
         using var fx = new BattleFixture();
         UI_Gold_Prototype10 holder = AddGold(fx, 1000);
@@ -140,12 +141,12 @@ public sealed class SlotTests
         Assert.Equal(Color.White, first.slotImage!.Color);
         Assert.False(first.purchaseConfirmationUI!.ActiveSelf);
         Assert.False(fx.Paused);
-        Assert.Equal(300 + 100, first.slotCost);
+        Assert.Equal(300, first.slotCost);
+        Assert.Equal(500 + 100, second.slotCost);
 
         fx.Tap(fx.Centre("Slot F1"));
         fx.Click(ButtonIn(second.purchaseConfirmationUI!, "Unlock"));
-        Assert.Equal(200, holder.gold);
-        Assert.Equal(500 + 150, second.slotCost);
+        Assert.Equal(100, holder.gold);
         Assert.Equal(225, SlotLock_Prototype15.staticIncrementalValue);
     }
 

@@ -13,6 +13,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Battlefield;
 
 /// <summary>Towers of the real scene choosing, shooting and hitting real enemies that stand still.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class TowerAttackTests
 {
     /// <summary>Slot C3 is the middle of the field: its tower stands at (0, 0.68).</summary>
@@ -170,13 +171,13 @@ public sealed class TowerAttackTests
         Assert.Equal((SortingLayers.DraggedTower, -10), (sprite.SortingLayer, sprite.SortingOrder));
     }
 
-    private static SearchAndDestroyAbstract Targeting(TowerBodyAB tower) => tower.GetComponentInChildren<SearchAndDestroyAbstract>()!;
+    internal static SearchAndDestroyAbstract Targeting(TowerBodyAB tower) => tower.GetComponentInChildren<SearchAndDestroyAbstract>()!;
 
-    private static List<ProjectileTracking_Prototype12> FlyingShots(TowerBodyAB tower) =>
+    internal static List<ProjectileTracking_Prototype12> FlyingShots(TowerBodyAB tower) =>
         tower.Owner.GetComponentsInChildren<ProjectileTracking_Prototype12>().FindAll(s => s.IsFlying);
 
     /// <summary>Runs frames until the tower launches a shot; fails after the given frames.</summary>
-    private static ProjectileTracking_Prototype12 NextShot(BattleFixture fx, TowerBodyAB tower, int frames)
+    internal static ProjectileTracking_Prototype12 NextShot(BattleFixture fx, TowerBodyAB tower, int frames)
     {
         float asked = fx.Engine.Clock.Time;
         for (int i = 0; i < frames; i++)
@@ -192,6 +193,6 @@ public sealed class TowerAttackTests
         throw new Xunit.Sdk.XunitException($"no shot within {frames} frames");
     }
 
-    private static List<UI_Visual_DamageTaken> Numbers(BattleFixture fx) =>
+    internal static List<UI_Visual_DamageTaken> Numbers(BattleFixture fx) =>
         fx.Context.Canvas!.GetComponentsInChildren<UI_Visual_DamageTaken>().FindAll(n => n.Owner.ActiveInHierarchy);
 }

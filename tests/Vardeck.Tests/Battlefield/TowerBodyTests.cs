@@ -14,6 +14,7 @@ using Vardeck.Visual;
 
 namespace Vardeck.Tests.Battlefield;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class TowerBodyTests
 {
     /// <summary>Brings its tower back to full health instead of letting it die, once.</summary>
@@ -49,7 +50,7 @@ public sealed class TowerBodyTests
         Assert.True(fx.Paused);
         Assert.Equal(0f, fx.Engine.Clock.TimeScale);
         Assert.Equal("320", screen.textAttackValue!.Text);
-        Assert.Equal(UI_NewBuildingScreen_Prototype23.Number(first.health), screen.textHealthValue!.Text);
+        Assert.Equal(NumberText.Of(first.health), screen.textHealthValue!.Text);
         Assert.Equal("1.25", screen.textFireRateValue!.Text);
         Assert.Equal("5%", screen.textCritValue!.Text);
         Assert.Same(fx.Context.Art[TowerArt.Top(6)], screen.imageTowerTop!.Sprite);
@@ -85,7 +86,7 @@ public sealed class TowerBodyTests
         tower.DestroyTower();
         fx.Frames(3);
 
-        Assert.Contains(BattleSounds.TowerBreakEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.TowerBreak, fx.Played);
         Assert.InRange(CountDebris(fx), TowerBody_Prototype9.MinDebris, TowerBody_Prototype9.MaxDebris);
         Assert.True(tower.Exists());
         Assert.False(tower.isDying);
@@ -152,7 +153,9 @@ public sealed class TowerBodyTests
             Assert.NotNull(tower.FindDescendant("Image_BottomHalf")!.GetComponent<SpriteRenderer>());
             Assert.False(tower.FindDescendant("Image_Range")!.ActiveSelf);
             Assert.All(tower.GetComponentsInChildren<SpriteRenderer>(), s => Assert.Equal(SortingLayers.Towers, s.SortingLayer));
+            // Taken off the field as the game's own removals do: the slot and the count follow.
             tower.Destroy();
+            Vardeck.Global.SceneVariables.s_TowerCount--;
             fx.Slot("Slot C3").stateCurrent = SlotAB.SlotState.Empty;
             fx.Frames(1);
         }

@@ -7,6 +7,7 @@ using Vardeck.Towers;
 
 namespace Vardeck.Tests.Content;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class BattlefieldContentTests
 {
     private static readonly JsonDocumentOptions s_read = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

@@ -15,7 +15,7 @@ public sealed class AutoplayRunTests
         string first = Run(temp, "a", "--difficulty", "easy", "--level", "1", "--autoplay", "--seed", "11");
         string second = Run(temp, "b", "--difficulty", "easy", "--level", "1", "--autoplay", "--seed", "11");
 
-        Assert.Equal(WithoutWallSeconds(first), WithoutWallSeconds(second));
+        Assert.Equal(ReportText.WithoutMachineFigures(first), ReportText.WithoutMachineFigures(second));
         using JsonDocument report = JsonDocument.Parse(first);
         JsonElement root = report.RootElement;
         Assert.Equal(("won", "easy", 1), (root.GetProperty("result").GetString(), root.GetProperty("difficulty").GetString(), root.GetProperty("level").GetInt32()));
@@ -56,7 +56,7 @@ public sealed class AutoplayRunTests
     }
 
     [WindowFact("Autoplay window screenshot")]
-    public void A_short_autoplay_in_the_window_shows_towers_of_several_levels()
+    public void A_short_autoplay_in_the_window_merges_towers_and_reports_its_steps_and_frame_times()
     {
         using var temp = new TempFolder();
         string shot = temp.File("autoplay.png");
@@ -64,17 +64,24 @@ public sealed class AutoplayRunTests
         ProcessResult run = VardeckProcess.Run(
             temp.Path,
             Timeout,
-            "--autoplay", "--frames", "1200", "--seed", "3", "--screenshot", shot, "--report", reportPath, "--data-dir", temp.File("data"));
+            "--autoplay", "--frames", "480", "--seed", "3", "--screenshot", shot, "--report", reportPath, "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(reportPath));
-        var levels = new HashSet<int>();
-        foreach (JsonElement level in report.RootElement.GetProperty("towers").EnumerateArray())
-        {
-            levels.Add(level.GetInt32());
-        }
+        JsonElement root = report.RootElement;
 
-        Assert.True(levels.Count >= 2, $"tower levels on the field: {string.Join(", ", levels)}");
+        // The game runs on the real clock, so a slow frame runs more steps: at least one each.
+        long steps = root.GetProperty("steps").GetInt64();
+        Assert.Equal(480, root.GetProperty("frames").GetInt64());
+        Assert.InRange(steps, 480 - 10, 4 * 480);
+        Assert.Equal(steps / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 2);
+        Assert.True(root.GetProperty("stats").GetProperty("Towers Merged").GetInt32() >= 1, "the player merges in the window as headless");
+        Assert.NotEmpty(root.GetProperty("towers").EnumerateArray());
+        double median = root.GetProperty("frameTimeMedianMs").GetDouble();
+        double worst = root.GetProperty("frameTimeWorstMs").GetDouble();
+        Assert.True(median > 0 && median <= root.GetProperty("frameTime99thMs").GetDouble() && root.GetProperty("frameTime99thMs").GetDouble() <= worst, $"frame times {median} .. {worst}");
+        Assert.Contains($"window: 480 frames", run.Output);
+        Assert.Contains($"{steps} steps", run.Output);
         Image image = Raylib.LoadImage(shot);
         try
         {
@@ -96,7 +103,4 @@ public sealed class AutoplayRunTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         return File.ReadAllText(report);
     }
-
-    private static string WithoutWallSeconds(string json) =>
-        string.Join('\n', Array.FindAll(json.Split('\n'), l => !l.Contains("\"wallSeconds\"", StringComparison.Ordinal)));
 }

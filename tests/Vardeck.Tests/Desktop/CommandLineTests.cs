@@ -1,9 +1,11 @@
+using Vardeck.Tests.Support;
 using Vardeck.Desktop;
 using Vardeck.Desktop.Launch;
 using Vardeck.Tests.Desktop.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class CommandLineTests
 {
     private sealed class PresetComparer : IEqualityComparer<(int Level, Vardeck.Content.RuneKind[] Runes)>
@@ -33,6 +35,8 @@ public sealed class CommandLineTests
         { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window; it cannot be used with --headless." },
         { ["--headless", "--frames", "3"], "--frames applies to a window run; with --headless use --seconds." },
         { ["--seconds", "3"], "--seconds applies to --headless runs; in a window use --frames." },
+        { ["--mix", "run.wav"], "--mix renders a --headless run; a window plays its sound on the device." },
+        { ["--headless", "--mix", "run.mp3"], "--mix needs a file name ending in .wav, not 'run.mp3'." },
         { ["--spawn", "basic"], "--spawn needs KIND:COUNT pairs separated by commas (like basic:6,archer:2), not 'basic'." },
         { ["--spawn", "basic:6,archer:0"], "not 'archer:0'" },
         { ["--headless", "--spawn", "basic:2,dragon:1"], "--spawn: there is no enemy kind 'dragon'; the kinds are basic, thief, rogue, archer, giant, ninja." },
@@ -45,6 +49,9 @@ public sealed class CommandLineTests
         { ["--levels", "3"], "--levels needs --autoplay: only the built-in player goes on from a completion screen." },
         { ["--headless", "--level", "13"], "--level: easy has 12 levels; there is no level 13." },
         { ["--headless", "--difficulty", "hard", "--level", "99"], "--level: hard has 12 levels; there is no level 99." },
+        { ["--headless", "--spawn", "basic:2147483647"], "--spawn asks for more than 1073741823 enemies; at most 86400 can be spawned, all kinds together." },
+        { ["--headless", "--spawn", "basic:50000,archer:50000"], "--spawn asks for 100000 enemies; at most 86400" },
+        { ["--headless", "--monkey", "--autoplay"], "--monkey and --autoplay are two players; choose one." },
     };
 
     [Theory]
@@ -122,17 +129,28 @@ public sealed class CommandLineTests
         Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--frames", "2", "-h"], new StringWriter(), new StringWriter()));
     }
 
-    [Fact]
-    public void An_unusable_data_folder_fails_with_a_message()
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("read-only")]
+    public void A_data_folder_that_cannot_be_written_plays_on_says_progress_is_not_kept_and_exits_1(string kind)
     {
         using var temp = new TempFolder();
         string blocker = temp.File("not-a-folder");
         File.WriteAllText(blocker, "x");
-        var stderr = new StringWriter();
 
-        int code = Program.Run(["--headless", "--seconds", "0.1", "--data-dir", Path.Combine(blocker, "data")], new StringWriter(), stderr);
+        // Even root cannot write /proc: a folder that exists and refuses every file.
+        string folder = kind == "read-only" ? "/proc" : Path.Combine(blocker, "data");
+        if (kind == "read-only" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(["--headless", "--seconds", "0.5", "--data-dir", folder], stdout, stderr);
 
         Assert.Equal(Program.ExitFailed, code);
-        Assert.Contains("cannot use the data folder", stderr.ToString());
+        Assert.Contains("headless: 30 frames", stdout.ToString());
+        Assert.Contains("progress will not be kept", stderr.ToString());
     }
 }

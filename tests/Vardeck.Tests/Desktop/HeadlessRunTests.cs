@@ -15,11 +15,12 @@ public sealed class HeadlessRunTests
         string first = RunHeadless(temp, "a", "42");
         string second = RunHeadless(temp, "b", "42");
 
-        Assert.Equal(WithoutWallSeconds(first), WithoutWallSeconds(second));
+        Assert.Equal(ReportText.WithoutMachineFigures(first), ReportText.WithoutMachineFigures(second));
         using JsonDocument report = JsonDocument.Parse(first);
         JsonElement root = report.RootElement;
-        Assert.Equal(300, root.GetProperty("frames").GetInt64());
+        Assert.Equal((300, 300), (root.GetProperty("frames").GetInt64(), root.GetProperty("steps").GetInt64()));
         Assert.Equal(5.0, root.GetProperty("simulatedSeconds").GetDouble());
+        Assert.Equal(3, root.GetProperty("collections").GetArrayLength());
         Assert.Equal(0, root.GetProperty("log").GetInt32());
         Assert.True(File.Exists(Path.Combine(temp.Path, "data-a", "vardeck.log")), "the log lives in the data folder");
     }
@@ -60,6 +61,8 @@ public sealed class HeadlessRunTests
             [
                 "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
                 "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
+                "invariantViolations", "exceptions",
+                "steps", "frameTimeMedianMs", "frameTime99thMs", "frameTimeWorstMs", "collections",
             ],
             keys);
     }
@@ -74,11 +77,5 @@ public sealed class HeadlessRunTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("headless: 300 frames", run.Output);
         return File.ReadAllText(report);
-    }
-
-    private static string WithoutWallSeconds(string json)
-    {
-        string[] lines = json.Split('\n');
-        return string.Join('\n', Array.FindAll(lines, l => !l.Contains("\"wallSeconds\"", StringComparison.Ordinal)));
     }
 }

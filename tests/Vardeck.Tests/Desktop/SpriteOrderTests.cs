@@ -1,6 +1,7 @@
 using Vardeck.Desktop.Rendering;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
+using Vardeck.Global;
 using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Desktop;
@@ -8,8 +9,9 @@ namespace Vardeck.Tests.Desktop;
 public sealed class SpriteOrderTests
 {
     [Fact]
-    public void Sprites_draw_by_layer_then_order_then_creation()
+    public void Sprites_draw_by_the_layers_the_game_hands_over_then_order_then_creation()
     {
+        // The layers come after the first sprites went live, as when the game installs its scenes.
         using var fx = new EngineFixture();
         (string Name, string Layer, int Order)[] made =
         [
@@ -23,12 +25,21 @@ public sealed class SpriteOrderTests
             ("ground-back", SortingLayers.Default, 0),
         ];
         var renderers = new List<SpriteRenderer>();
-        foreach ((string name, string layer, int order) in made)
+        for (int i = 0; i < made.Length; i++)
         {
-            SpriteRenderer r = fx.Scene.CreateObject(name).AddComponent<SpriteRenderer>();
+            (string name, string layer, int order) = made[i];
+            if (i == made.Length / 2)
+            {
+                fx.Engine.SortingLayers = SortingLayers.Order;
+            }
+
+            // Half are copies: a template knows no engine until its copy goes live.
+            var template = new SceneObject(name);
+            SpriteRenderer r = template.AddComponent<SpriteRenderer>();
             r.SortingLayer = layer;
             r.SortingOrder = order;
-            renderers.Add(r);
+            SceneObject live = i % 2 == 0 ? fx.Scene.Adopt(template) : fx.Scene.Instantiate(template);
+            renderers.Add(live.GetComponent<SpriteRenderer>()!);
         }
 
         renderers.Sort(SpriteOrder.Comparison);

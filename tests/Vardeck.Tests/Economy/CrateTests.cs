@@ -12,6 +12,7 @@ using Vardeck.Visual;
 
 namespace Vardeck.Tests.Economy;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class CrateTests
 {
     [Theory]
@@ -40,7 +41,7 @@ public sealed class CrateTests
         Assert.Equal(1, fx.Prefs.GetInt(StatKeys.TowersBuilt));
         Assert.Equal(0, SceneVariables.s_CrateCount);
         Assert.Equal(1, SceneVariables.s_TowerCount);
-        Assert.Contains(BattleSounds.BuildEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.Build, fx.Played);
         Assert.True(OpenCrate.oneTime);
         Assert.Same(tutorial, Tutorial_MasterController.instance);
     }
@@ -78,7 +79,36 @@ public sealed class CrateTests
         var pieces = new List<Visual_Debris>();
         fx.Scene.FindAll(pieces);
         Assert.InRange(pieces.Count, 3, 7);
-        Assert.Contains(BattleSounds.CrateBreakEvent, fx.Played);
+        Assert.Contains(fx.Context.Content.Sounds.Cues!.CrateBreak, fx.Played);
+    }
+
+    [Theory]
+    [InlineData("knight")]
+    [InlineData("archer")]
+    public void A_crate_opened_in_the_frame_an_enemy_finishes_it_stays_a_tower_in_an_occupied_slot(string by)
+    {
+        // Found by the built-in player: the hit that would have broken the crate landed after the
+        // tap had opened it, emptied the slot under the new tower and counted the crate twice.
+        using var fx = new BattleFixture();
+        fx.SeeLevels(1);
+        CrateAB crate = fx.PlaceCrate("Slot B3");
+        Vardeck.Enemy.EnemyAB enemy = fx.StandingEnemy(by == "knight" ? "basic" : "archer", new System.Numerics.Vector2(-4, -4));
+        enemy.damage = 1e6f;
+        fx.Frames(1);
+
+        crate.GetComponent<OpenCrate>()!.CreateNewTower();
+        crate.health = 0;
+        bool finished = by == "knight"
+            ? Vardeck.Enemy.EnemyStrike.Hit(enemy, crate.Owner, Vardeck.Enemy.EnemyStatsStyle.Spaced, hitsEnemies: false)
+            : new Vardeck.Enemy.ArcherHit(null, null, null).Land(enemy, crate.Owner);
+        crate.Death();
+        fx.Frames(2);
+
+        Assert.True(finished);
+        Assert.NotNull(fx.TowerIn("Slot B3"));
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot B3").stateCurrent);
+        Assert.Equal((0, 1), (SceneVariables.s_CrateCount, SceneVariables.s_TowerCount));
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.DestroyedCrates));
     }
 
     [Fact]

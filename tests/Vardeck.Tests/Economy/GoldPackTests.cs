@@ -10,6 +10,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Economy;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class GoldPackTests
 {
     private const string OtherProduct = "vardeck.other";

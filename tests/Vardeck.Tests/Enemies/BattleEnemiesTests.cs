@@ -14,6 +14,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class BattleEnemiesTests
 {
     [Fact]

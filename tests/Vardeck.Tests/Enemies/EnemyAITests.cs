@@ -6,9 +6,11 @@ using Vardeck.Enemy;
 using Vardeck.Global;
 using Vardeck.Lane;
 using Vardeck.Tests.Enemies.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class EnemyAITests
 {
     [Fact]

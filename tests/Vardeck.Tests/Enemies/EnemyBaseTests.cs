@@ -8,9 +8,11 @@ using Vardeck.Global;
 using Vardeck.Physics;
 using Vardeck.Tests.Enemies.Support;
 using Vardeck.UI;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class EnemyBaseTests
 {
     [Theory]

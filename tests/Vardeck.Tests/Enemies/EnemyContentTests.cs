@@ -42,8 +42,8 @@ public sealed class EnemyContentTests
     [InlineData("\"weapon\": \"sword\",", "\"weapon\": \"sword\", \"movementIncrementValue\": 0.1,", "movementIncrementValue")]
     public void A_bad_enemy_is_refused_naming_its_field(string find, string replace, string field)
     {
-        var content = ContentFiles.Parse<EnemyContent>(Knight.Replace(find, replace, StringComparison.Ordinal));
-        ContentException error = Assert.Throws<ContentException>(() => content.Validate(EnemyContent.FileName));
+        string json = Knight.Replace(find, replace, StringComparison.Ordinal);
+        ContentException error = Assert.Throws<ContentException>(() => ContentFiles.Parse<EnemyContent>(json, EnemyContent.FileName).Validate(EnemyContent.FileName));
         Assert.Equal(field, error.Field);
         Assert.Equal(EnemyContent.FileName, error.File);
         Assert.Contains("basic", error.Entry);
@@ -56,8 +56,8 @@ public sealed class EnemyContentTests
     [InlineData("\"giantLanes\": [ { \"x\": 0, \"laneId\": 0 } ]", "\"giantLanes\": []", "giantLanes")]
     public void A_bad_field_is_refused_naming_its_field(string find, string replace, string field)
     {
-        var content = ContentFiles.Parse<LaneContent>(Field.Replace(find, replace, StringComparison.Ordinal));
-        ContentException error = Assert.Throws<ContentException>(() => content.Validate(LaneContent.FileName));
+        string json = Field.Replace(find, replace, StringComparison.Ordinal);
+        ContentException error = Assert.Throws<ContentException>(() => ContentFiles.Parse<LaneContent>(json, LaneContent.FileName).Validate(LaneContent.FileName));
         Assert.Equal(field, error.Field);
     }
 

@@ -10,6 +10,7 @@ using Vardeck.Towers.Attack;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class EnemyKindsTests
 {
     [Theory]

@@ -4,9 +4,11 @@ using Vardeck.Gate;
 using Vardeck.Global;
 using Vardeck.Tests.Enemies.Support;
 using Vardeck.UI;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class GateTests
 {
     [Theory]
@@ -38,7 +40,7 @@ public sealed class GateTests
         using var field = new EnemyField(0f);
         Gate_Prototype18 gate = field.Gate(5, 100);
         AudioEmitter sound = gate.Owner.AddComponent<AudioEmitter>();
-        sound.EventPath = "event:/Gate/Hit";
+        sound.EventPath = EnemyField.Content.Sounds.Cues!.GateDamage;
         gate.soundDamage = sound;
         var played = (SilentAudioBackend)field.Fx.Game.Audio.Backend;
 
@@ -82,7 +84,7 @@ public sealed class GateTests
         pause.Resume();
         Gate_Prototype18 gate = field.Gate(5, 100);
         AudioEmitter sound = gate.Owner.AddComponent<AudioEmitter>();
-        sound.EventPath = "event:/Gate/Break";
+        sound.EventPath = EnemyField.Content.Sounds.Cues!.GateDamage;
         gate.soundDamage = sound;
         var played = (SilentAudioBackend)field.Fx.Game.Audio.Backend;
         gate.health = 10;

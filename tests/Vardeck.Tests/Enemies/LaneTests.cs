@@ -4,9 +4,11 @@ using Vardeck.Engine.Physics;
 using Vardeck.Enemy;
 using Vardeck.Lane;
 using Vardeck.Tests.Enemies.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Enemies;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class LaneTests
 {
     [Fact]

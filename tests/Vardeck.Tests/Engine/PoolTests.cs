@@ -46,7 +46,7 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void A_removed_copy_comes_back_reset_to_its_template_and_woken_again()
+    public void A_removed_copy_comes_back_reset_to_its_template_and_woken_again_while_old_handles_to_it_stay_gone()
     {
         using var fx = new EngineFixture();
         Shot.Awakes = 0;
@@ -56,7 +56,10 @@ public sealed class PoolTests
 
         SceneObject first = fx.Scene.Instantiate(template, new Vector3(1, 2, 0));
         Shot shot = first.GetComponent<Shot>()!;
+        Handle<SceneObject> firstLife = first.Handle;
+        var shotInFirstLife = new Handle<Shot>(shot);
         fx.Frames(1);
+        Assert.True(firstLife.Exists && shotInFirstLife.Target == shot);
         shot.Damage = 99;
         shot.Hit();
         shot.Trail.Clear();
@@ -67,13 +70,18 @@ public sealed class PoolTests
         first.Destroy();
         fx.Frames(1);
         Assert.False(first.Exists());
+        Assert.False(firstLife.Exists);
         Assert.Equal(1, fx.Scene.PooledCount(template));
 
         SceneObject again = fx.Scene.Instantiate(template, new Vector3(4, 5, 0));
         fx.Frames(1);
 
+        // The same object serves again, but what was kept of its first life still reads as gone.
         Assert.Same(first, again);
-        Assert.True(again.Exists());
+        Assert.True(again.Handle.Exists);
+        Assert.Equal((false, false), (firstLife.Exists, shotInFirstLife.Exists));
+        Assert.Null(shotInFirstLife.Target);
+        Assert.NotEqual(firstLife, again.Handle);
         Assert.Equal(new Vector3(4, 5, 0), again.Position);
         Assert.Equal(5, shot.Damage);
         Assert.False(shot.WasHit);

@@ -1,5 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Persistence;
+using Vardeck.Tests.Desktop.Support;
 using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Engine;
@@ -112,21 +113,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_engine_writes_while_a_battle_raises_counters_every_frame_and_saves_at_quit()
+    public void The_engine_writes_on_real_time_however_fast_game_time_runs_and_saves_at_quit()
     {
-        var store = new PreferenceStore(FilePath, _log);
+        var clock = new ManualClock();
+        var store = new PreferenceStore(FilePath, _log, clock);
         using var fx = new EngineFixture(options: new EngineOptions { Preferences = store });
         fx.Scene.CreateObject("counter").AddComponent<CounterRaiser>();
+
+        // Five seconds of play in no real time at all (a headless run): the first change only.
         fx.Frames(300);
+        Assert.Equal(1, store.WriteCount);
 
-        // First change at once, then every two seconds: 0, 2 and 4 seconds.
-        Assert.Equal(3, store.WriteCount);
+        clock.Advance(TimeSpan.FromSeconds(PreferenceStore.WriteInterval));
+        fx.Frames(1);
+        Assert.Equal(2, store.WriteCount);
         int raised = store.GetInt("Gold Gained");
-        Assert.Equal(300, raised);
-        Assert.True(new PreferenceStore(FilePath, _log).GetInt("Gold Gained") < raised);
-
-        fx.Engine.Shutdown();
+        Assert.Equal(301, raised);
         Assert.Equal(raised, new PreferenceStore(FilePath, _log).GetInt("Gold Gained"));
+
+        fx.Frames(10);
+        Assert.True(new PreferenceStore(FilePath, _log).GetInt("Gold Gained") < store.GetInt("Gold Gained"));
+        fx.Engine.Shutdown();
+        Assert.Equal(store.GetInt("Gold Gained"), new PreferenceStore(FilePath, _log).GetInt("Gold Gained"));
     }
 
     [Fact]
@@ -137,9 +145,13 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         byte[] before = File.ReadAllBytes(FilePath);
 
-        // A directory where the temporary file goes makes every write fail.
-        string tempPath = FilePath + ".tmp";
-        Directory.CreateDirectory(tempPath);
+        // Directories where the next temporary files go make those writes fail.
+        string[] blocked = [.. Enumerable.Range(2, 4).Select(n => store.TemporaryPathFor(n)!)];
+        foreach (string path in blocked)
+        {
+            Directory.CreateDirectory(path);
+        }
+
         store.SetInt("gold", 2);
         store.Update(0.0);
         store.Update(2.0);
@@ -151,7 +163,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, _log.ProblemCount);
         Assert.Contains(FilePath, _log.Recent.Single());
 
-        Directory.Delete(tempPath);
         store.Update(6.0);
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(2, new PreferenceStore(FilePath, _log).GetInt("gold"));
@@ -159,21 +170,144 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_stale_temporary_file_does_not_disturb_loading_or_writing()
+    public void Temporary_files_left_by_killed_writes_disturb_nothing_and_go_at_the_next_start()
     {
         PreferenceStore store = Open();
         store.SetString("name", "kept");
         store.Save();
-        File.WriteAllText(FilePath + ".tmp", "{ \"format\": 1, \"int\": { \"half");
+        string[] leftovers = [FilePath + ".tmp", FilePath + ".4242.7.tmp"];
+        foreach (string leftover in leftovers)
+        {
+            File.WriteAllText(leftover, "{ \"format\": 1, \"int\": { \"half");
+        }
+
+        string unrelated = Path.Combine(_dir, "notes.tmp");
+        File.WriteAllText(unrelated, "mine");
 
         PreferenceStore back = Open();
         Assert.Equal("kept", back.GetString("name"));
+        Assert.Equal(2, back.RemoveTemporaryLeftovers());
         back.SetInt("more", 1);
         back.Save();
 
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.All(leftovers, leftover => Assert.False(File.Exists(leftover)));
+        Assert.True(File.Exists(unrelated));
         Assert.Equal(1, Open().GetInt("more"));
         Assert.Equal(0, _log.ProblemCount);
+    }
+
+    [Fact]
+    public async Task Two_stores_writing_one_file_at_once_always_leave_a_whole_file()
+    {
+        // Two games on one folder: each write has its own temporary file, so a rename only ever
+        // puts a whole file in place and neither truncates the other's.
+        PreferenceStore first = Open();
+        PreferenceStore second = Open();
+        using var stop = new CancellationTokenSource();
+        var damaged = new List<string>();
+        Task reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    byte[] bytes = File.ReadAllBytes(FilePath);
+                    if (bytes.Length == 0 || !bytes.AsSpan().TrimEnd((byte)'\n').EndsWith("}"u8))
+                    {
+                        lock (damaged)
+                        {
+                            damaged.Add(bytes.Length == 0 ? "empty" : "cut short");
+                        }
+                    }
+                }
+                catch (IOException)
+                {
+                }
+            }
+        });
+
+        Parallel.Invoke(Writes(first, "first"), Writes(second, "second"));
+        await stop.CancelAsync();
+        await reader;
+
+        Assert.Empty(damaged);
+        Assert.Equal(0, _log.ProblemCount);
+        Assert.Equal(199, Open().GetInt(Open().HasKey("first") ? "first" : "second"));
+
+        static Action Writes(PreferenceStore store, string key) => () =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                store.SetInt(key, i);
+                store.SetString("padding", new string('x', 2000 + i));
+                store.Save();
+            }
+        };
+    }
+
+    public static TheoryData<byte[], string> UnreadableBytes => new()
+    {
+        // file bytes, a word the log line must contain
+        { "{ \"format\": 1, \"string\": { \"name\": \"\\ud800\" } }"u8.ToArray(), "text" },
+        { "{ \"format\": 1, \"int\": { \"\\udc00x\": 1 } }"u8.ToArray(), "text" },
+        { [.. "{ \"format\": 1, \"int\": { \"g"u8, 0xFF, .. "old\": 1 } }"u8], "text" },
+        { [.. "{ \"format\": 1, \"string\": { \"name\": \""u8, 0xC3, 0x28, .. "\" } }"u8], "text" },
+        { [.. "{ \"format\": 1, \"string\": { \"name\": \""u8, 0xED, 0xA0, 0x80, .. "\" } }"u8], "text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableBytes))]
+    public void Bytes_that_are_not_text_are_a_damaged_file(byte[] content, string reason)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        PreferenceStore store = Open();
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(content, File.ReadAllBytes(FilePath + ".bad"));
+        Assert.Contains(reason, Assert.Single(_log.Recent));
+    }
+
+    [Fact]
+    public void Every_single_flipped_bit_of_a_good_file_loads_or_is_set_aside()
+    {
+        PreferenceStore store = Open();
+        store.SetInt("Gold Gained", 1234);
+        store.SetFloat("SFXVolume", 0.75f);
+        store.SetString("Player", "Zoë ☃");
+        store.Save();
+        byte[] good = File.ReadAllBytes(FilePath);
+
+        for (int bit = 0; bit < good.Length * 8; bit++)
+        {
+            byte[] flipped = (byte[])good.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(FilePath, flipped);
+            File.Delete(FilePath + ".bad");
+
+            var log = new Log();
+            PreferenceStore back = new(FilePath, log);
+            Assert.True(back.Count > 0 || File.Exists(FilePath + ".bad"), $"bit {bit}: neither loaded nor set aside");
+            Assert.True(log.ProblemCount <= 1, $"bit {bit}: {log.ProblemCount} log lines");
+        }
+    }
+
+    [LinuxFact]
+    public void A_file_too_large_or_endless_is_refused_by_size_unread()
+    {
+        File.WriteAllBytes(FilePath, new byte[PreferenceFile.MaxBytes + 1]);
+        Assert.Equal(0, Open().Count);
+        Assert.Contains("larger than", Assert.Single(_log.Recent));
+        Assert.Equal(PreferenceFile.MaxBytes + 1, new FileInfo(FilePath + ".bad").Length);
+
+        File.CreateSymbolicLink(FilePath, "/dev/zero");
+        PreferenceStore endless = Open();
+        Assert.Equal(0, endless.Count);
+        Assert.Contains("larger than", _log.Recent.Last());
+        Assert.Equal("/dev/zero", new FileInfo(FilePath + ".bad.1").LinkTarget);
+        endless.SetInt("gold", 1);
+        endless.Save();
+        Assert.Equal(1, Open().GetInt("gold"));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()

@@ -7,6 +7,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class GoldTests
 {
     private static (GameFixture Fx, UI_Gold_Prototype10 Gold, TextLabel Label) Setup()
@@ -75,5 +76,37 @@ public sealed class GoldTests
             Assert.Equal(1000, gold.gold);
             Assert.Equal(1000, fx.Prefs.GetInt(StatKeys.GoldGained));
         }
+    }
+
+    [Fact]
+    public void Gold_and_its_counters_stop_at_the_ends_of_their_range_instead_of_wrapping()
+    {
+        (GameFixture fx, UI_Gold_Prototype10 gold, _) = Setup();
+        using (fx)
+        {
+            // A kill of a huge reward factor pays int.MaxValue; two of them must not turn the balance negative.
+            gold.GainGold(int.MaxValue);
+            gold.GainGold(int.MaxValue);
+            Assert.Equal((int.MaxValue, int.MaxValue), (gold.gold, fx.Prefs.GetInt(StatKeys.GoldGained)));
+
+            gold.SetGold(int.MinValue + 5);
+            gold.SpendGold(10);
+            Assert.Equal(int.MinValue, gold.gold);
+            Assert.Equal(gold.ledger.Expected, gold.gold);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 5, 5)]
+    [InlineData(int.MaxValue - 1, 7, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -3, int.MinValue)]
+    [InlineData(10, -4, 6)]
+    public void A_statistic_raise_saturates_at_32_bits(int before, int amount, int after)
+    {
+        var prefs = new Vardeck.Engine.Persistence.PreferenceStore();
+        prefs.SetInt(StatKeys.TotalDamage, before);
+        Assert.Equal(after, Statistics.Raise(prefs, StatKeys.TotalDamage, amount));
+        Assert.Equal(after, prefs.GetInt(StatKeys.TotalDamage));
     }
 }

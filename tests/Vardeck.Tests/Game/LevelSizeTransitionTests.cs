@@ -7,6 +7,7 @@ using Vardeck.Visual;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class LevelSizeTransitionTests
 {
     private sealed class Field

@@ -10,6 +10,7 @@ using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class SceneStateTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Vardeck.Waves;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class ScoreTests
 {
     private sealed class StubWaves : WaveControllerAB

@@ -7,6 +7,7 @@ using Vardeck.Waves.Spawner;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class SpawnQueueTests
 {
     internal sealed class StubLane : LaneAB

@@ -10,6 +10,7 @@ using Vardeck.Waves;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class StarTests
 {
     private sealed class StubGate : GateAB

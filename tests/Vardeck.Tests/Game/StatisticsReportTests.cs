@@ -4,6 +4,7 @@ using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class StatisticsReportTests
 {
     [Fact]

@@ -5,9 +5,11 @@ using Vardeck.UI;
 using Vardeck.Waves;
 using Vardeck.Waves.Spawner;
 using static Vardeck.Waves.EnemyWave;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Game;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class WaveControllerTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Interface;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class DispenserTests
 {
     [Fact]

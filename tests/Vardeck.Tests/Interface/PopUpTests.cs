@@ -5,6 +5,7 @@ using Vardeck.UI;
 
 namespace Vardeck.Tests.Interface;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class PopUpTests
 {
     [Fact]

@@ -20,6 +20,7 @@ namespace Vardeck.Tests.Runes;
 /// The four hit runes of the real content on a real tower, struck as a shot's hit strikes them, on
 /// real enemies standing still.
 /// </summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class AttackRuneTests
 {
     private const int Top = 25;
@@ -167,6 +168,28 @@ public sealed class AttackRuneTests
         Assert.False(dose.IsRunning);
     }
 
+    [Fact]
+    public void Effects_on_an_enemy_whose_health_is_gone_deal_and_count_nothing_more()
+    {
+        using var fx = new BattleFixture();
+        (_, _, EnemyAB poisoned) = PoisonedWith20(fx);
+        var bolt = RuneKit.Socketed<AttackModRune_Lightening_Prototype9>(fx, fx.PlaceTower(7, "Slot B2"), RuneKind.Lightning,
+            r => (r.damageDealtRate, r.jumpCount, r.damageMitigationRate, r.range) = (0.8f, 1, 0.2f, 2.5f));
+        EnemyAB struck = fx.StandingEnemy("basic", new Vector2(-1.6f, -3));
+        EnemyAB reached = fx.StandingEnemy("basic", new Vector2(-1.6f, -4));
+        bolt.TriggerRune(BattleFixture.HitOf(struck));
+        Step(fx, () => reached.Owner.GetComponentInChildren<Debuff_Lightening_Prototype9>());
+
+        // Both die as a shot would kill them: the poison between ticks, the next link before it strikes.
+        (poisoned.health, reached.health) = (0, 0);
+        int poison = fx.Prefs.GetInt(StatKeys.PoisonDamage);
+        fx.Seconds(1f);
+
+        Assert.Equal((0f, 0f), (poisoned.health, reached.health));
+        Assert.Equal((poison, 0), (fx.Prefs.GetInt(StatKeys.PoisonDamage), fx.Prefs.GetInt(StatKeys.LighteningDamage)));
+        Assert.Empty(RuneKit.All<Debuff_Poison_Prototype9>(fx));
+    }
+
     [Theory]
     [InlineData(10.7f, 10, 10)]
     [InlineData(-0.5f, -1, 0)]
@@ -185,7 +208,7 @@ public sealed class AttackRuneTests
     }
 
     [Fact]
-    public void An_error_inside_a_hit_rune_is_logged_and_the_hit_and_the_other_runes_go_on()
+    public void An_error_inside_a_hit_rune_is_logged_and_counted_and_the_hit_and_the_other_runes_go_on()
     {
         using var fx = new BattleFixture();
         fx.SeeLevels(Top);
@@ -201,6 +224,7 @@ public sealed class AttackRuneTests
 
         Assert.True(enemy.health < 1e6f);
         Assert.Contains(fx.Game.Engine.Log.Recent, line => line.Contains("broken on purpose", StringComparison.Ordinal));
+        Assert.Equal(1, fx.Engine.Exceptions.Count);
         Assert.NotNull(enemy.Owner.GetComponentInChildren<Debuff_Ice_Prototype9>());
     }
 

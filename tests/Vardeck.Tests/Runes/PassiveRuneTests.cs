@@ -11,6 +11,7 @@ using Vardeck.Towers;
 namespace Vardeck.Tests.Runes;
 
 /// <summary>The stat, regeneration and on-death runes of the real content on real towers.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class PassiveRuneTests
 {
     private const int Top = 25;

@@ -12,6 +12,7 @@ using Vardeck.Towers;
 namespace Vardeck.Tests.Runes;
 
 /// <summary>The real distribution panel after merges of real towers that carry runes.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class RuneDistributionTests
 {
     private const int Top = 25;

@@ -11,6 +11,7 @@ using Vardeck.Visual;
 namespace Vardeck.Tests.Runes;
 
 /// <summary>What real enemies leave where they die, and the tint flash the effects colour them with.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class RuneDropTests
 {
     [Fact]
@@ -60,25 +61,23 @@ public sealed class RuneDropTests
     }
 
     [Fact]
-    public void A_tint_flash_colours_only_its_own_enemy_fades_within_half_a_second_and_is_gone_after_its_time()
+    public void An_enemy_killed_mid_flash_leaves_its_weapon_for_the_shower_untinted()
     {
         using var fx = new BattleFixture();
-        EnemyAB tinted = fx.StandingEnemy("basic", new Vector2(0, -2));
-        EnemyAB other = fx.StandingEnemy("basic", new Vector2(1, -2));
-        Visual_ChangeColor_P28 flash = tinted.Owner.GetComponentInChildren<Visual_ChangeColor_P28>()!;
-        var blue = new Color(0, 0, 1, 0.5f);
+        EnemyAB enemy = fx.StandingEnemy("basic", new Vector2(0, -2));
+        Visual_ChangeColor_P28 flash = enemy.Owner.GetComponentInChildren<Visual_ChangeColor_P28>()!;
 
-        flash.ChangeColor(blue, 2f);
-        Assert.Equal(blue, flash.Current);
-        Assert.Equal(Color.Clear, other.Owner.GetComponentInChildren<Visual_ChangeColor_P28>()!.Current);
-        fx.Seconds(0.25f);
-        Assert.InRange(flash.Current.A, 0.2f, 0.3f);
-        fx.Seconds(0.5f);
-        Assert.Equal(0f, flash.Current.A);
-        Assert.True(flash.IsFlashing);
-        fx.Seconds(1.3f);
-        Assert.Equal(Color.Clear, flash.Current);
-        Assert.False(flash.IsFlashing);
+        // Killed in the fade-out, the enemy is removed while the tint comes back.
+        flash.ChangeColor(new Color(0, 0, 1, 0.5f), 1f);
+        fx.Seconds(0.4f);
+        enemy.health = 0;
+        fx.Frames(2);
+        Material tinted = flash.FlashMaterial!;
+        Assert.Same(tinted, fx.Context.Shower!.weapons.Single().material);
+        fx.Seconds(2f);
+
+        Assert.False(enemy.Exists());
+        Assert.Equal(Color.Clear, tinted.Overlay);
     }
 
     private static SceneObject? DroppedRune(SceneObject enemy) => enemy.GetComponent<EnemyAB>() switch

@@ -15,6 +15,7 @@ using Vardeck.UI;
 namespace Vardeck.Tests.Runes;
 
 /// <summary>Sockets of the real towers, loose runes dragged onto them, and the tap target for a bought rune.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class RuneSocketAndInputTests
 {
     private const int Top = 25;
@@ -105,6 +106,7 @@ public sealed class RuneSocketAndInputTests
 
         SlotAB slot = fx.Slot("Slot C3");
         TowerBodyAB tower = fx.Scene.Instantiate(template, slot.transformSnap!.Position, slot.Owner).GetComponent<TowerBodyAB>()!;
+        slot.stateCurrent = SlotAB.SlotState.Occupied;
         fx.Seconds(1f);
 
         Assert.Equal(MathF.Round(plain.Damage * attack.bonusDamageRate, MidpointRounding.ToEven), tower.Damage);
@@ -227,7 +229,7 @@ public sealed class RuneSocketAndInputTests
     }
 
     [Fact]
-    public void While_the_game_is_paused_a_loose_rune_cannot_be_picked_up_and_a_drag_waits()
+    public void While_the_game_is_paused_a_loose_rune_cannot_be_picked_up_and_a_drag_let_go_lands_when_it_goes_on()
     {
         using var fx = new BattleFixture();
         fx.SeeLevels(Top);
@@ -247,9 +249,12 @@ public sealed class RuneSocketAndInputTests
         fx.Release(fx.Centre("Slot C3"));
         Assert.Equal(InputController.ControlState.RuneDrag, InputController.instance.currentstate);
         Assert.True(RuneKit.Sockets(tower).Single().CheckSpace(), "the drop waits for the game to go on");
+
+        // As the game goes on, the rune lands where it was let go.
         PauseControl.Resume();
         fx.Frames(2);
-        Assert.Equal(lying, rune.Transform.Position2D);
+        Assert.Same(rune, RuneKit.Sockets(tower).Single().rune);
+        Assert.Equal(InputController.ControlState.None, InputController.instance.currentstate);
     }
 
     [Fact]

@@ -25,14 +25,15 @@ public sealed class BattleFixture : IDisposable
     /// <summary>A tower is pressed this far above its foot, in world units.</summary>
     public const float TowerGrip = 0.55f;
 
-    private static GameContent? s_content;
-    private static GameArt? s_art;
+    private static readonly Lazy<GameContent> s_content = new(() => GameContent.Load(ContentFiles.Locate()));
+    private static readonly Lazy<GameArt> s_art = new(() => GameArt.Build(s_content.Value));
 
-    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null)
+    public BattleFixture(ulong seed = 1, bool dispenserRunning = false, GameContent? content = null, BattleSetup? setup = null, EngineOptions? options = null)
     {
-        Game = new GameFixture(seed);
+        Game = new GameFixture(seed, options);
         content ??= RealContent;
         Setup = setup ?? new BattleSetup();
+        Setup.CheckInvariants = true;
         Engine.Platform.InAppPurchase = Purchases;
         VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
@@ -44,14 +45,17 @@ public sealed class BattleFixture : IDisposable
     }
 
     /// <summary>The content folder of the repository, loaded once for all tests (it is never changed).</summary>
-    public static GameContent RealContent => s_content ??= GameContent.Load(ContentFiles.Locate());
+    public static GameContent RealContent => s_content.Value;
+
+    /// <summary>The pictures of the real content, painted once for all tests.</summary>
+    public static GameArt RealArt => s_art.Value;
 
     /// <summary>How the scene started; a retry writes the level it starts over into it.</summary>
     public BattleSetup Setup { get; }
 
     /// <summary>The scene's pictures, painted once for the real content.</summary>
     private static GameArt Art(GameContent content) =>
-        ReferenceEquals(content, s_content) ? s_art ??= GameArt.Build(content) : GameArt.Build(content);
+        ReferenceEquals(content, RealContent) ? RealArt : GameArt.Build(content);
 
     public GameFixture Game { get; }
 
@@ -195,8 +199,47 @@ public sealed class BattleFixture : IDisposable
 
     public void DragTower(string fromSlot, string toSlot) => Drag(Grip(TowerIn(fromSlot)!), Centre(toSlot));
 
+    /// <summary>Runs frames, every enemy of every lane dying as it comes, until the condition holds.</summary>
+    public void SlayUntil(Func<bool> until, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            foreach (List<Vardeck.Lane.LaneAB> lanes in new[] { Context.Lanes, Context.NinjaLanes, Context.GiantLanes })
+            {
+                foreach (Vardeck.Lane.LaneAB lane in lanes)
+                {
+                    foreach (EnemyAB enemy in lane.Owner.GetComponentsInChildren<EnemyAB>())
+                    {
+                        enemy.health = 0;
+                    }
+                }
+            }
+
+            Frames(1);
+            if (until())
+            {
+                return;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"not within {seconds} s");
+    }
+
     /// <summary>Clicks an interface control where it shows on the screen.</summary>
     public void Click(Component control) => Tap(control.Transform.Position2D);
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>The scene's check of its invariants: every test's battle runs it, every frame.</summary>
+    public Vardeck.Analysis.InvariantCheck Invariants => Scene.FindFirst<Vardeck.Analysis.InvariantCheck>()!;
+
+    /// <summary>Set by a test that breaks invariants on purpose; otherwise a broken one fails the test at its end.</summary>
+    public bool BreaksInvariants { get; set; }
+
+    public void Dispose()
+    {
+        Vardeck.Analysis.InvariantCheck? check = Scene.FindFirst<Vardeck.Analysis.InvariantCheck>();
+        int violations = check?.Violations ?? 0;
+        string? problem = check?.LastProblem;
+        Game.Dispose();
+        Assert.True(BreaksInvariants || violations == 0, $"the battle broke {violations} invariant(s); the last: {problem}");
+    }
 }

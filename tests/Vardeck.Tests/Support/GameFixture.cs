@@ -1,15 +1,19 @@
+using Vardeck.Audio;
 using Vardeck.Engine;
-using Vardeck.Global;
 
 namespace Vardeck.Tests.Support;
 
-/// <summary>An engine fixture for game tests: class-wide game state is reset before and after.</summary>
+/// <summary>
+/// An engine fixture for game tests: class-wide game state is reset before and after, only for
+/// tests of <see cref="ClassWideCollection"/>, and the engine plays the game's own sound bank.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(ulong seed = 1)
+    public GameFixture(ulong seed = 1, EngineOptions? options = null)
     {
-        ClassWideState.ResetAll();
-        Engine = new EngineFixture(seed);
+        ClassWideGuard.Enter();
+        Engine = new EngineFixture(seed, options);
+        Engine.Engine.Audio.Load(SoundBank.Build(BattleFixture.RealContent.Sounds));
     }
 
     public EngineFixture Engine { get; }
@@ -35,6 +39,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ClassWideState.ResetAll();
+        ClassWideGuard.Leave();
     }
 }

@@ -7,6 +7,7 @@ using Vardeck.Waves;
 
 namespace Vardeck.Tests.Waves;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class HudReadoutTests
 {
     [Fact]

@@ -17,6 +17,7 @@ using Vardeck.Waves.Spawner;
 namespace Vardeck.Tests.Waves;
 
 /// <summary>Levels of the real content played in the real scene: the start, the HUD, the end won or lost.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class LevelPlayTests
 {
     [Theory]
@@ -283,29 +284,5 @@ public sealed class LevelPlayTests
         }
     }
 
-    /// <summary>Runs frames, every enemy of every lane dying as it comes, until the condition holds.</summary>
-    private static void Slay(BattleFixture fx, Func<bool> until, float seconds)
-    {
-        for (int frame = 0; frame < seconds * 60; frame++)
-        {
-            foreach (List<LaneAB> lanes in new[] { fx.Context.Lanes, fx.Context.NinjaLanes, fx.Context.GiantLanes })
-            {
-                foreach (LaneAB lane in lanes)
-                {
-                    foreach (EnemyAB enemy in lane.Owner.GetComponentsInChildren<EnemyAB>())
-                    {
-                        enemy.health = 0;
-                    }
-                }
-            }
-
-            fx.Frames(1);
-            if (until())
-            {
-                return;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"not within {seconds} s");
-    }
+    private static void Slay(BattleFixture fx, Func<bool> until, float seconds) => fx.SlayUntil(until, seconds);
 }

@@ -36,6 +36,11 @@ public readonly record struct ArcherHit(AudioEmitter? Wood, AudioEmitter? Stone,
         CrateAB? crate = target.GetComponent<CrateAB>();
         if (crate is not null)
         {
+            if (!crate.IsOnField)
+            {
+                return true;
+            }
+
             if (crate.health <= 0)
             {
                 EnemyStrike.RaiseCrateDestroyed(enemy, EnemyStatsStyle.Joined);

@@ -71,7 +71,7 @@ public abstract class DebuffAB : Behaviour
         }
         catch (Exception ex)
         {
-            Engine.Log.Error($"{GetType().Name} on '{Name}' failed: {ex.Message}");
+            Engine.Exceptions.Report($"{GetType().Name} on '{Name}'", ex);
             Finish();
         }
     }

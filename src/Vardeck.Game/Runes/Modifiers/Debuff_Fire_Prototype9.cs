@@ -70,7 +70,7 @@ public sealed class Debuff_Fire_Prototype9 : DebuffAB
             TriggerVolume volume = _contacts[i]!;
             _contacts[i] = null;
             EnemyAB? other = volume.Exists() && volume.Tag == Tags.Enemy ? volume.Owner.GetComponentInParent<EnemyAB>() : null;
-            if (other is null || ReferenceEquals(other, hit))
+            if (other is null || ReferenceEquals(other, hit) || other.IsDead)
             {
                 continue;
             }

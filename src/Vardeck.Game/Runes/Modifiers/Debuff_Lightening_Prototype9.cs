@@ -203,7 +203,8 @@ public sealed class Debuff_Lightening_Prototype9 : DebuffAB
     /// <summary>A later link strikes its own enemy; then the link goes.</summary>
     private void End()
     {
-        if (!isFirstJump && enemy.Exists())
+        // A link reaching an enemy that died meanwhile strikes nothing: nothing hits the dead.
+        if (!isFirstJump && enemy.Exists() && !enemy!.IsDead)
         {
             DamageCounters.AddRoundedDown(Engine.Prefs, StatKeys.LighteningDamage, damageDealt);
             enemy!.health -= damageDealt;

@@ -71,9 +71,17 @@ public sealed class Debuff_Poison_Prototype9 : DebuffAB
         }
 
         float now = Engine.Clock.Time;
+        EnemyAB enemy = _enemy!;
+
+        // The dying enemy takes no more ticks: nothing hits the dead.
+        if (enemy.IsDead)
+        {
+            Finish();
+            return;
+        }
+
         if (now - _start < duration)
         {
-            EnemyAB enemy = _enemy!;
             enemy.health -= DoT;
             DamageCounters.AddTruncated(Engine.Prefs, StatKeys.PoisonDamage, DoT);
             ShowNumber(damageText, enemy.Transform, NextOffset(enemy), DoT, Palette.DamagePoison);

@@ -49,6 +49,7 @@ public sealed class DefeatScreenSection : IBattleSection
         Button button = buttonObject.AddComponent<Button>();
         button.Size = buttonImage.Size;
         button.TargetGraphic = buttonImage;
+        UiKit.Feedback(context, button);
         button.OnClick.Add(retry.Retry);
         Label(context, buttonObject, "Text", Retry, Vector2.Zero, 64, Color.White);
 

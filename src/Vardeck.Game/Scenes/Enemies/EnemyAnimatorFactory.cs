@@ -1,4 +1,5 @@
 using Vardeck.Art;
+using Vardeck.Audio;
 using Vardeck.Content;
 using Vardeck.Engine.Animation;
 using Vardeck.Enemy;
@@ -54,6 +55,7 @@ public static class EnemyAnimatorFactory
             ? c.AddState(EnemyAnimation.FireState, EnemyArt.Frames(art, look, EnemyAction.Fire), 10f, loop: false)
             : null;
         AnimationState death = c.AddState(EnemyAnimation.DeathState, EnemyArt.Frames(art, look, EnemyAction.Death), 6f, loop: false);
+        AddSounds(walk, attack, death, archer);
 
         // Death first, so it wins over any trigger set in the same frame.
         AnimatorTransition dying = c.AddAnyStateTransition(death).When(EnemyAnimation.Death);
@@ -74,5 +76,20 @@ public static class EnemyAnimatorFactory
 
         fire?.AddTransition(attack).AfterExitTime(1f);
         return c;
+    }
+
+    /// <summary>
+    /// A step at each stride's first frame, the impact at the blow of each swing (an archer's hits
+    /// sound where its arrows land instead), and the cry as the enemy falls.
+    /// </summary>
+    private static void AddSounds(AnimationState walk, AnimationState attack, AnimationState death, bool archer)
+    {
+        walk.AddBehaviour(new State_PlaySound_EnemyEvent { isStep = true, frame = 0 });
+        if (!archer)
+        {
+            attack.AddBehaviour(new State_PlaySound_EnemyEvent { isFire = true, frame = attack.Frames.Count / 2 });
+        }
+
+        death.AddBehaviour(new State_PlaySound_Enemy { isDeath = true });
     }
 }

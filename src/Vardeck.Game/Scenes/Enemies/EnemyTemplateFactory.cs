@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vardeck.AI;
 using Vardeck.Art;
+using Vardeck.Audio;
 using Vardeck.Content;
 using Vardeck.Controls;
 using Vardeck.Enemy;
@@ -9,9 +10,12 @@ using Vardeck.Engine.Animation;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
+using Vardeck.Engine.UI;
 using Vardeck.Global;
 using Vardeck.Physics;
 using Vardeck.Towers.Attack;
+using Vardeck.UI;
+using Vardeck.Visual;
 
 namespace Vardeck.Scenes;
 
@@ -27,12 +31,17 @@ public static class EnemyTemplateFactory
     public const string RangeName = "Bow";
     public const string SpriteName = "Sprite";
     public const string FocusMarkName = "Focus Mark";
+    public const string HealthBarName = "Health";
 
-    public const string WoodImpact = "event:/Towers/Impact/Wood";
-    public const string StoneImpact = "event:/Towers/Impact/Stone";
-    public const string MetalImpact = "event:/Towers/Impact/Metal";
+    /// <summary>The focus mark draws over every enemy, whatever their depth orders.</summary>
+    public const int FocusMarkOrder = 120;
 
-    public static SceneObject Build(EnemyTemplateData data, GameArt art, IReadOnlyDictionary<EnemyWeapon, SceneObject> weapons, SceneObject? arrow)
+    /// <summary>Health per mark at the finest scale of an enemy's bar; nine times more per mark at each coarser one.</summary>
+    public const float MarkUnit = 10f;
+
+    public const int MarkScales = 5;
+
+    public static SceneObject Build(EnemyTemplateData data, GameArt art, IReadOnlyDictionary<EnemyWeapon, SceneObject> weapons, SceneObject? arrow, SoundCues cues)
     {
         var root = new SceneObject(data.Name!);
 
@@ -42,6 +51,9 @@ public static class EnemyTemplateFactory
         sprite.Sprite = art[EnemyArt.FrameName(data.Look, EnemyAction.Idle, 0)];
         Animator animator = picture.AddComponent<Animator>();
         animator.Controller = EnemyAnimatorFactory.Build(data, art);
+        EnemySoundAB sounds = SoundPlayer(picture, cues);
+        picture.AddComponent<Visual_ChangeColor_P28>().sprite = sprite;
+        picture.AddComponent<Visual_SetSortingLayer>().sprite = sprite;
 
         SceneObject hit = Child(root, HitVolumeName);
         hit.Tag = Tags.Enemy;
@@ -55,9 +67,9 @@ public static class EnemyTemplateFactory
         sensorBox.Offset = new Vector2(0, (sensorData.Near + sensorData.Far) * 0.5f);
         sensorObject.AddComponent<EnemyObstacleDetection>().debugMode = data.DebugMode;
 
-        AudioEmitter wood = Emitter(root, WoodImpact);
-        AudioEmitter stone = Emitter(root, StoneImpact);
-        AudioEmitter metal = Emitter(root, MetalImpact);
+        AudioEmitter wood = Emitter(root, cues.ImpactWood);
+        AudioEmitter stone = Emitter(root, cues.ImpactStone);
+        AudioEmitter metal = Emitter(root, cues.ImpactMetal);
         SceneObject? weapon = weapons.GetValueOrDefault(data.Weapon);
 
         EnemyAB enemy = data.Kind switch
@@ -67,6 +79,8 @@ public static class EnemyTemplateFactory
             EnemyKind.Ninja => Ninja(root, data, weapon, wood, stone, metal),
             _ => Basic(root, data, weapon, wood, stone, metal),
         };
+        SetSoundController(enemy, sounds);
+        HealthBar(root, sprite.Sprite!);
         enemy.health = data.Health;
         enemy.damage = data.Damage;
         enemy.gateDamage = data.GateDamage;
@@ -195,9 +209,58 @@ public static class EnemyTemplateFactory
         SpriteRenderer sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Sprite = art[CombatArt.FocusMark];
         sprite.SortingLayer = SortingLayers.Enemy;
-        sprite.SortingOrder = 20;
+        sprite.SortingOrder = FocusMarkOrder;
         sprite.Color = Input_FocusFire.ClearRed;
         return sprite;
+    }
+
+    /// <summary>The sound player on the animated object: a step and a death cry (one of the cues' at random) of its own.</summary>
+    private static EnemySoundAB SoundPlayer(SceneObject picture, SoundCues cues)
+    {
+        EnemySound_Prototype25 player = picture.AddComponent<EnemySound_Prototype25>();
+        player.soundStep = Emitter(Child(picture, "Step Sound"), cues.EnemyStep);
+        SceneObject death = Child(picture, "Death Sound");
+        player.soundDeath = Emitter(death, cues.EnemyDeath[0]);
+        death.AddComponent<Audio_RandomSoundSelect>().soundList.AddRange(cues.EnemyDeath);
+        return player;
+    }
+
+    private static void SetSoundController(EnemyAB enemy, EnemySoundAB sounds)
+    {
+        switch (enemy)
+        {
+            case Enemy_Prototype25 basic:
+                basic.soundController = sounds;
+                break;
+            case Enemy_Archer_Prototype25 archer:
+                archer.soundController = sounds;
+                break;
+            case Enemy_Giant_Prototype25 giant:
+                giant.soundController = sounds;
+                break;
+            case Enemy_Ninja_Prototype25 ninja:
+                ninja.soundController = sounds;
+                break;
+        }
+    }
+
+    /// <summary>A thin red bar over the head, with its health marks.</summary>
+    private static void HealthBar(SceneObject root, Sprite look)
+    {
+        var size = new Vector2(0.56f, 0.08f);
+        float top = look.WorldSize.Y * 0.42f;
+        Image fill = HealthBarKit.Bar(root, HealthBarName, new Vector3(0, top, 0), size, Color.FromHex("#E8483A"));
+        SceneObject bar = fill.Owner.Parent!;
+        bar.AddComponent<UI_Visual_EnemyHealthBar>().fillBar = fill;
+        UI_HealthSegmentSpawner_EnemyEdition marks = bar.AddComponent<UI_HealthSegmentSpawner_EnemyEdition>();
+        marks.segmentShape.AddRange(HealthBarKit.Marks("Enemy Mark", MarkScales, fill.Size.Y));
+        marks.initialSegmentValue = MarkUnit;
+        marks.farLeft = -fill.Size.X * 0.5f;
+        marks.farRight = fill.Size.X * 0.5f;
+
+        // The ticks are drawn at their size, level with the fill.
+        marks.YOffest = 0f;
+        marks.segmentScale = Vector3.One;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -24,7 +24,7 @@ public sealed class EnemyTemplatesSection : IBattleSection
         foreach (EnemyTemplateData data in context.Content.Enemies.Enemies)
         {
             SceneObject? arrow = data.Kind == EnemyKind.Archer ? EnemyTemplateFactory.BuildArrow(context.Art, data.ArrowSpeed) : null;
-            SceneObject template = EnemyTemplateFactory.Build(data, context.Art, weapons, arrow);
+            SceneObject template = EnemyTemplateFactory.Build(data, context.Art, weapons, arrow, context.Content.Sounds.Cues!);
             context.EnemyTemplates[data.Key!] = template;
             context.Templates["enemies/" + data.Key] = template;
         }

@@ -5,6 +5,7 @@ using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Analysis;
 using Vardeck.Extra;
+using Vardeck.Global;
 using Vardeck.LeaderBoard;
 using Vardeck.Physics;
 using Vardeck.UI;
@@ -124,18 +125,26 @@ public sealed class CompletionSection : IBattleSection
         number.Owner.AddComponent<Extra_ScoreReader>();
     }
 
-    /// <summary>The weapons of the level's dead rain from the top of the view onto a floor low on the screen; both follow the camera.</summary>
+    /// <summary>
+    /// The weapons of the level's dead rain from above the view onto a floor between the bottom bar
+    /// and the card, where they show; both keep their place in the view at every field size.
+    /// </summary>
     private static FallingWeapons BuildShower(BattleContext context)
     {
         SceneObject camera = context.CameraObject!;
         SceneObject showerObject = context.CreateObject("Weapon Shower", camera);
         showerObject.Transform.LocalPosition = new Vector3(0, 6f, 10f);
+        showerObject.AddComponent<Extra_ViewAnchor>().viewY = 1.1f;
         FallingWeapons shower = showerObject.AddComponent<FallingWeapons>();
         shower.dropRange = 7f;
         shower.gate = context.Gate?.Owner;
 
-        SceneObject floor = context.CreateObject("Shower Floor", camera);
-        floor.Transform.LocalPosition = new Vector3(0, -4.2f, 10f);
+        // The anchor keeps its place in the view while the floor is hidden, so the first weapon of a
+        // shower already lands where the floor shows.
+        SceneObject anchor = context.CreateObject("Shower Floor Anchor", camera);
+        anchor.Transform.LocalPosition = new Vector3(0, -4.2f, 10f);
+        anchor.AddComponent<Extra_ViewAnchor>().viewY = -0.62f;
+        SceneObject floor = context.CreateObject("Shower Floor", anchor);
         SpriteRenderer plank = floor.AddComponent<SpriteRenderer>();
         plank.Sprite = context.Art[CommonArt.White];
         plank.DrawSize = new Vector2(12f, 0.25f);
@@ -190,6 +199,7 @@ public sealed class CompletionSection : IBattleSection
         {
             credits.background = background;
             credits.Credits = c;
+            credits.music = context.Sounds.Music;
         }
 
         background.SetActive(false);

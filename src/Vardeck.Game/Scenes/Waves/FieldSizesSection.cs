@@ -1,20 +1,27 @@
 using System.Numerics;
 using Vardeck.Content;
 using Vardeck.Engine;
+using Vardeck.Engine.UI;
 using Vardeck.Lane;
 using Vardeck.Slots;
+using Vardeck.UI;
 using Vardeck.Visual;
 
 namespace Vardeck.Scenes;
 
 /// <summary>
 /// One transition object per field size of the content: its camera framing, the slots of its
-/// columns and rows, every lane with the ones its size switches on, and its attack line. The
+/// columns and rows, every lane with the ones its size switches on, and its attack line, kept as
+/// far above the bottom bar on a phone taller than twice its width as on a 9:16 screen. The
 /// coordinator that receives the lane lists is wired in by the waves section.
 /// </summary>
 public sealed class FieldSizesSection : IBattleSection
 {
     public const string SizesName = "Field Sizes";
+
+    // The 9:16 screen the lines are set for, and the 9:19.5 phone the tall-screen lines are kept for.
+    private const float Portrait = 9f / 16f;
+    private const float TallPhone = 9f / 19.5f;
 
     public void Build(BattleContext context)
     {
@@ -43,6 +50,10 @@ public sealed class FieldSizesSection : IBattleSection
             transition.a1955CameraSizeOffset = camera.TallScreenOffset;
             transition.laneYPosition = size.LaneY;
             transition.YAttackrestriction = size.AttackLine;
+            UI_NoManBorderChangeByAspect line = obj.AddComponent<UI_NoManBorderChangeByAspect>();
+            line.transition = transition;
+            line.a43Line = size.AttackLine;
+            line.a1955Line = size.AttackLine + BarTop(camera, TallPhone) - BarTop(camera, Portrait);
             transition.slotCanvasScale = size.SlotCanvasScale;
             transition.AllSlots.AddRange(allSlots);
 
@@ -70,6 +81,18 @@ public sealed class FieldSizesSection : IBattleSection
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The world height of the bottom bar's top edge for a field size on a screen of that shape: the
+    /// bar keeps its height on the interface canvas, which grows taller on tall screens, where the
+    /// camera also sees more.
+    /// </summary>
+    public static float BarTop(FieldCameraData camera, float aspect)
+    {
+        float size = camera.Size + (aspect <= LevelSizeTransition_Prototype21.TallAspect ? camera.TallScreenOffset : 0f);
+        float canvasHeight = aspect >= Portrait ? Canvas.DefaultReferenceSize.Y : Canvas.DefaultReferenceSize.X / aspect;
+        return camera.Y - size + (DispenserSection.BarHeight * 2f * size / canvasHeight);
     }
 
     private static void AddOwners(List<SceneObject> into, List<LaneAB> lanes)

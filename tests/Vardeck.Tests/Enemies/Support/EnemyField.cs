@@ -20,8 +20,6 @@ public sealed class EnemyField : IDisposable
 {
     public const float SpawnY = -9f;
 
-    private static GameContent? s_content;
-    private static GameArt? s_art;
     private readonly Dictionary<EnemyWeapon, SceneObject> _weapons = new();
 
     public EnemyField(params float[] laneXs)
@@ -39,9 +37,9 @@ public sealed class EnemyField : IDisposable
         }
     }
 
-    public static GameContent Content => s_content ??= GameContent.Load(ContentFiles.Locate());
+    public static GameContent Content => BattleFixture.RealContent;
 
-    public static GameArt Art => s_art ??= GameArt.Build(Content);
+    public static GameArt Art => BattleFixture.RealArt;
 
     public GameFixture Fx { get; }
 
@@ -80,7 +78,7 @@ public sealed class EnemyField : IDisposable
         }
 
         SceneObject? arrow = data.Kind == EnemyKind.Archer ? EnemyTemplateFactory.BuildArrow(Art, data.ArrowSpeed) : null;
-        return EnemyTemplateFactory.Build(data, Art, _weapons, arrow);
+        return EnemyTemplateFactory.Build(data, Art, _weapons, arrow, Content.Sounds.Cues!);
     }
 
     /// <summary>Puts an enemy into a lane at a height, the way the spawn queue does (its AI sets it walking).</summary>

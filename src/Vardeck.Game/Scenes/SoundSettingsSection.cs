@@ -1,0 +1,109 @@
+using System.Numerics;
+using Vardeck.Art;
+using Vardeck.Audio;
+using Vardeck.Engine;
+using Vardeck.Engine.UI;
+using Vardeck.Extra;
+using Vardeck.UI;
+using Color = Vardeck.Engine.Rendering.Color;
+
+namespace Vardeck.Scenes;
+
+/// <summary>
+/// The speaker button under the top bar's left end and the sound settings card it opens: a volume
+/// slider and a mute box for the effects and for the music, over the two master controls. The
+/// controls sit on the section's own object, which is always there, so the stored settings reach
+/// the buses when the scene starts, card open or not.
+/// </summary>
+public sealed class SoundSettingsSection : IBattleSection
+{
+    public const string RootName = "Sound Settings";
+    public const string ButtonName = "Speaker";
+    public const string CardName = "Sound Card";
+    public const string EffectsName = "Effects";
+    public const string MusicName = "Music";
+    public const string CloseName = "Close";
+    public const int SortOrder = 25;
+
+    private static readonly Vector2 SliderSize = new(520, 56);
+
+    public void Build(BattleContext context)
+    {
+        SceneObject root = UiKit.Element(context, RootName, context.Canvas!, Vector2.Zero);
+        UiKit.OwnCanvas(root, SortOrder);
+        UI_SoundSettings settings = root.AddComponent<UI_SoundSettings>();
+        BuildButton(context, settings);
+
+        SceneObject panel = UiKit.Element(context, CardName, root, Vector2.Zero);
+        UiKit.Backdrop(context, "Backdrop", panel);
+        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 820), UiKit.Card);
+        SceneObject c = card.Owner;
+        UiKit.Label(context, "Title", c, "SOUND", new Vector2(0, 310), 72, 800, Color.FromHex("#3FA7D6"));
+
+        Audio_MasterSFXControls effects = root.AddComponent<Audio_MasterSFXControls>();
+        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 150);
+        effects.volume.OnValueChanged.Add(_ => effects.AdjustVolume());
+        effects.mute.OnValueChanged.Add(_ => effects.ToggleVolume());
+
+        Audio_MasterMusicControls music = root.AddComponent<Audio_MasterMusicControls>();
+        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", -60);
+        music.volume.OnValueChanged.Add(_ => music.AdjustVolume());
+        music.mute.OnValueChanged.Add(_ => music.ToggleVolume());
+
+        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -290), new Vector2(420, 140), UiKit.Go, settings.Close);
+        settings.panel = panel;
+        panel.SetActive(false);
+    }
+
+    // On the screen canvas with the rest of the battle's controls: a card's backdrop covers it.
+    private static void BuildButton(BattleContext context, UI_SoundSettings settings)
+    {
+        Image face = UiKit.Panel(context, ButtonName, context.Canvas!, Vector2.Zero, new Vector2(112, 112), Color.FromHex("#3FA7D6"), radius: 56, outline: 5);
+        UiKit.Anchor(face.Owner, new Vector2(0f, 1f), new Vector2(80, -HudSection.BarHeight - 80));
+        UiKit.Picture(context, "Icon", face.Owner, Vector2.Zero, new Vector2(84, 84), context.Art[InterfaceArt.Speaker]).RaycastTarget = false;
+        Button button = face.Owner.AddComponent<Button>();
+        button.Size = face.Size;
+        button.TargetGraphic = face;
+        UiKit.Feedback(context, button);
+        button.OnClick.Add(settings.Open);
+    }
+
+    /// <summary>A caption, a slider whose knob rides its fill, and a mute box (ticked while muted).</summary>
+    private static (Slider Volume, Toggle Mute) Row(BattleContext context, SceneObject card, string name, string caption, float y)
+    {
+        SceneObject row = UiKit.Element(context, name, card, new Vector2(0, y));
+        TextLabel label = UiKit.Label(context, "Caption", row, caption, new Vector2(-110, 70), 42, 520);
+        label.Alignment = TextAlign.Left;
+
+        Image track = UiKit.Panel(context, "Volume", row, new Vector2(-110, 0), SliderSize, UiKit.Ink.WithAlpha(0.8f), radius: SliderSize.Y * 0.5f, outline: 0);
+        Image fill = UiKit.Panel(context, "Fill", track.Owner, Vector2.Zero, SliderSize - new Vector2(16, 16), Color.FromHex("#F2B630"), radius: 20, outline: 0);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        Slider slider = track.Owner.AddComponent<Slider>();
+        slider.Size = SliderSize;
+        slider.Fill = fill;
+
+        Image knob = UiKit.Panel(context, "Knob", track.Owner, Vector2.Zero, new Vector2(64, 64), Color.White, radius: 32, outline: 5);
+        knob.RaycastTarget = false;
+        Extra_FillEdgeTracker rider = knob.Owner.AddComponent<Extra_FillEdgeTracker>();
+        rider.fillBar = fill;
+        rider.startPoint = -fill.Size.X * 0.5f;
+        rider.endPoint = fill.Size.X * 0.5f;
+
+        Image box = UiKit.Panel(context, "Mute", row, new Vector2(300, 0), new Vector2(96, 96), Color.White, radius: 18, outline: 5);
+        Image tick = UiKit.Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), UiKit.Stop, radius: 10, outline: 0);
+        tick.RaycastTarget = false;
+        Toggle toggle = box.Owner.AddComponent<Toggle>();
+        toggle.Size = box.Size;
+        toggle.Checkmark = tick;
+        AudioFeedback feedback = box.Owner.AddComponent<AudioFeedback>();
+        feedback.soundSource = context.Sounds.Click;
+        toggle.OnValueChanged.Add(_ => feedback.PlayFeedback());
+        UiKit.Label(context, "Caption", box.Owner, "MUTE", new Vector2(0, -82), 30, 200);
+
+        // Shown muted until the master control has read the settings: it clears the box for sound that is on.
+        toggle.SetIsOnWithoutNotify(true);
+        tick.Owner.SetActive(true);
+        return (slider, toggle);
+    }
+}
