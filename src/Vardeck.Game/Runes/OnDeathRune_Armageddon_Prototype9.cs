@@ -57,9 +57,19 @@ public sealed class OnDeathRune_Armageddon_Prototype9 : RuneAB
             yield break;
         }
 
+        float rate = TotalDamageRate;
         float b = TotalDamageRate * tower.maxHealth;
         TotalDamageRate = b;
         yield return Wait.PhysicsStep;
+
+        // A merge took the rune out of its tower during the step: that tower did not die but went
+        // into the merged one. Nothing blasts, and the rune goes on to the distribution unspent.
+        if (!ReferenceEquals(RunePlacement.TowerOf(this), tower))
+        {
+            TotalDamageRate = rate;
+            isRunning = false;
+            yield break;
+        }
 
         int count = Scene.Physics.OverlapCircle(tower.Transform.Position2D, range, _contacts!);
         Engine.Log.Info("Contact list" + MaxContacts.ToString(CultureInfo.InvariantCulture));

@@ -148,6 +148,37 @@ public sealed class RuneDistributionTests
     }
 
     /// <summary>Two towers of a level, a fire rune in the one dragged and an ice rune in the one it is dropped on, merged in slot B2.</summary>
+    [Fact]
+    public void An_armageddon_whose_tower_is_merged_away_before_its_blast_stands_down_and_is_kept_unspent()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB dying = fx.PlaceTower(11, "Slot B1");
+        fx.PlaceTower(11, "Slot B2");
+        var doom = RuneKit.Socketed<OnDeathRune_Armageddon_Prototype9>(fx, dying, RuneKind.Armageddon);
+        float rate = doom.TotalDamageRate;
+
+        // Finished as the drop comes: in the drop's frame no physics step comes before the merge.
+        fx.Press(fx.Grip(dying));
+        fx.Hold(fx.Centre("Slot B2"));
+        dying.health = 0;
+        dying.DestroyTower();
+        fx.Engine.Input.SetMouse(fx.ScreenOf(fx.Centre("Slot B2")), false);
+        GameClock clock = fx.Engine.Clock;
+        fx.Game.Engine.Frames(1, (float)(clock.FixedTime + GameClock.FixedDeltaTime - clock.Time) / 2f);
+
+        RuneDistribution_Prototype23 panel = Panel(fx);
+        fx.Click(Choice(Icon(panel.firstTowerSet!, 0)));
+        fx.Click(Confirm(panel));
+        fx.Seconds(1f);
+
+        TowerBodyAB merged = fx.TowerIn("Slot B2")!;
+        Assert.Same(doom, RuneKit.Sockets(merged)[0].rune);
+        Assert.Equal((false, rate), (doom.isRunning, doom.TotalDamageRate));
+        Assert.Equal(0, fx.Prefs.GetInt(Vardeck.Global.StatKeys.ArmageddonDamage));
+        Assert.Equal((1, 1), (fx.TowersOnField(), Vardeck.Global.SceneVariables.s_TowerCount));
+    }
+
     private static (RuneAB Fire, RuneAB Ice, RuneDistribution_Prototype23 Panel) MergeFireOntoIce(BattleFixture fx, int level)
     {
         fx.SeeLevels(Top);
