@@ -15,7 +15,7 @@ namespace Vardeck.Bench;
 /// seeds, each level from a fresh start (as --level N does) or a run of levels in a row (as
 /// --levels K does), and the win rate of every level is printed. Options:
 /// <c>--difficulty easy|medium|hard</c>, <c>--levels 1-3</c>, <c>--seeds 10</c> (seeds 1 to N),
-/// <c>--in-a-row</c>, <c>--idle</c> (no player).
+/// <c>--in-a-row</c>, <c>--idle</c> (no player), <c>--no-runes</c> (enemies drop no runes).
 /// </summary>
 public sealed class BalanceBench : IBenchmark
 {
@@ -24,7 +24,7 @@ public sealed class BalanceBench : IBenchmark
 
     public string Name => "balance";
 
-    public string Description => "win rates of the built-in player over seeds: --difficulty D --levels A-B --seeds N [--in-a-row] [--idle]";
+    public string Description => "win rates of the built-in player over seeds: --difficulty D --levels A-B --seeds N [--in-a-row] [--idle] [--no-runes]";
 
     public int Run(string[] args)
     {
@@ -33,6 +33,7 @@ public sealed class BalanceBench : IBenchmark
         int seeds = int.Parse(Option(args, "--seeds") ?? "10", CultureInfo.InvariantCulture);
         bool inARow = Array.IndexOf(args, "--in-a-row") >= 0;
         bool idle = Array.IndexOf(args, "--idle") >= 0;
+        bool noRunes = Array.IndexOf(args, "--no-runes") >= 0;
         int number = LevelListContent.DifficultyNumber(difficulty);
         if (number < 0)
         {
@@ -41,6 +42,12 @@ public sealed class BalanceBench : IBenchmark
         }
 
         GameContent content = GameContent.Load(ContentFiles.Locate());
+        if (noRunes)
+        {
+            // The baseline: the same game where no enemy ever leaves a rune.
+            content.Runes.Drops.Clear();
+        }
+
         GameArt art = GameArt.Build(content);
         int levels = last - first + 1;
         var wins = new int[levels];
@@ -91,7 +98,7 @@ public sealed class BalanceBench : IBenchmark
             Console.WriteLine(line);
         }
 
-        Console.WriteLine($"balance: {difficulty} levels {first}-{last}, {seeds} seeds, {(idle ? "no player" : "autoplay")}, {(inARow ? "in a row" : "each from a fresh start")}");
+        Console.WriteLine($"balance: {difficulty} levels {first}-{last}, {seeds} seeds, {(idle ? "no player" : "autoplay")}, {(inARow ? "in a row" : "each from a fresh start")}{(noRunes ? ", no runes" : string.Empty)}");
         int allWins = 0;
         int allPlays = 0;
         for (int i = 0; i < levels; i++)

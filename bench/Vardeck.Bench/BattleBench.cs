@@ -77,18 +77,24 @@ public static class BattleBench
         Console.WriteLine($"  allocation     {total / (double)frames:F0} bytes a frame on average, median frame {allocations[frames / 2]} bytes, {100.0 * zero / frames:F1} % of frames allocate nothing");
         Console.WriteLine($"  peak memory    {peakMb:F0} MB working set (goal below {MemoryGoal})");
 
-        double steady = SteadyBytesPerFrame(content, art);
+        double steady = SteadyBytesPerFrame(content, art, withRunes: false);
         Console.WriteLine($"  steady fight   {steady:F1} bytes a frame while towers shoot enemies that hold their ground ({SteadyFrames} frames)");
-        return speed >= SpeedGoal && peakMb < MemoryGoal && steady == 0 ? 0 : 1;
+        double runes = SteadyBytesPerFrame(content, art, withRunes: true);
+        Console.WriteLine($"  with runes     {runes:F1} bytes a frame when each tower carries a fire, ice, lightning or poison rune");
+        return speed >= SpeedGoal && peakMb < MemoryGoal && steady == 0 && runes == 0 ? 0 : 1;
     }
 
     private const int SteadyFrames = 6000;
 
+    private static readonly Content.RuneKind[] s_hitRunes =
+        [Content.RuneKind.Fire, Content.RuneKind.Ice, Content.RuneKind.Lightning, Content.RuneKind.Poison];
+
     /// <summary>
     /// Steady play: a tower in every slot of two rows shooting enemies that stand and strike them
-    /// without end (a fight with no spawn, death or new order), shots and numbers flying all the time.
+    /// without end (a fight with no spawn, death or new order), shots and numbers flying all the time;
+    /// with runes, every hit also puts its rune's effect on the enemies.
     /// </summary>
-    private static double SteadyBytesPerFrame(GameContent content, GameArt art)
+    private static double SteadyBytesPerFrame(GameContent content, GameArt art, bool withRunes)
     {
         ClassWideState.ResetAll();
         var engine = new GameEngine(Options());
@@ -104,6 +110,7 @@ public static class BattleBench
             engine.Prefs.SetInt(PrefKeys.TowerLevel(level), 1);
         }
 
+        int towers = 0;
         foreach (Vardeck.Slots.SlotAB slot in context.Slots)
         {
             float y = slot.Transform.Position.Y;
@@ -112,6 +119,13 @@ public static class BattleBench
                 SceneObject tower = engine.Scene.Instantiate(context.TowerTemplates[5], slot.transformSnap!.Position, slot.Owner);
                 tower.Name = context.TowerTemplates[5].Name;
                 slot.stateCurrent = Vardeck.Slots.SlotAB.SlotState.Occupied;
+                if (withRunes)
+                {
+                    SceneObject rune = engine.Scene.Instantiate(context.RuneTemplates[s_hitRunes[towers++ % s_hitRunes.Length]]);
+                    var sockets = new List<Vardeck.Rune.RuneSpaceAB>();
+                    Vardeck.Rune.RunePlacement.SocketsOf(tower, sockets);
+                    Vardeck.Rune.RunePlacement.SeatInFirstFree(rune.GetComponent<Vardeck.Rune.RuneAB>()!, sockets);
+                }
             }
         }
 

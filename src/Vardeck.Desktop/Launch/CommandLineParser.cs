@@ -50,6 +50,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Spawns = CommandLineValues.Spawns("--spawn", v) }),
         new("--mix", "FILE.wav", "headless: mix the run's sound into FILE.wav (44.1 kHz mono) and print its peak and RMS",
             static (o, v) => o with { MixPath = CommandLineValues.FileWithExtension("--mix", v, ".wav") }),
+        new("--preset", "LEVEL[:RUNE+RUNE...],...", "stand towers of these levels with these runes in the first free slots at start (developer tool)",
+            static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
         new("--screenshot", "FILE.png", "window: save the last frame to FILE.png",

@@ -106,4 +106,28 @@ public static class CommandLineValues
 
         return spawns;
     }
+
+    /// <summary>
+    /// Towers with runes, "8:fire+ice,12,7:attack": each a tower level of at least 1, then after a
+    /// colon rune kinds joined by '+'. Whether the levels and kinds exist is for the content to say.
+    /// </summary>
+    public static IReadOnlyList<(int Level, IReadOnlyList<string> Runes)> Presets(string flag, string value)
+    {
+        var presets = new List<(int Level, IReadOnlyList<string> Runes)>();
+        foreach (string part in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            int colon = part.IndexOf(':');
+            string levelText = colon >= 0 ? part[..colon] : part;
+            string[] runes = colon >= 0 ? part[(colon + 1)..].Split('+', StringSplitOptions.TrimEntries) : [];
+            if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1
+                || Array.Exists(runes, r => r.Length == 0))
+            {
+                throw new CommandLineException($"{flag} needs LEVEL[:RUNE+RUNE...] entries separated by commas (like 8:fire+ice,12), not '{part}'.");
+            }
+
+            presets.Add((level, runes));
+        }
+
+        return presets;
+    }
 }

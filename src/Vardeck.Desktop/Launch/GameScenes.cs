@@ -42,6 +42,7 @@ public static class GameScenes
             setup.Spawns.Add((kind, count));
         }
 
+        AddPresets(setup, options, content);
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {
@@ -60,5 +61,33 @@ public static class GameScenes
         setup.Difficulty = number;
         setup.Level = level;
         return setup;
+    }
+
+    /// <summary>The preset towers, checked against the content: a level of the chain, rune kinds it has, no more runes than sockets.</summary>
+    private static void AddPresets(BattleSetup setup, LaunchOptions options, GameContent content)
+    {
+        foreach ((int level, IReadOnlyList<string> runes) in options.Presets)
+        {
+            if (level > content.Towers.TopLevel)
+            {
+                throw new CommandLineException($"--preset: the towers go up to level {content.Towers.TopLevel}; there is no level {level}.");
+            }
+
+            int sockets = TowerLevelContent.SocketsFor(level);
+            if (runes.Count > sockets)
+            {
+                throw new CommandLineException($"--preset: a tower of level {level} has {sockets} rune {(sockets == 1 ? "socket" : "sockets")}, too few for {runes.Count} runes.");
+            }
+
+            var kinds = new List<RuneKind>();
+            foreach (string rune in runes)
+            {
+                RuneKind kind = RuneContent.KindNamed(rune)
+                    ?? throw new CommandLineException($"--preset: there is no rune kind '{rune}'; the kinds are {string.Join(", ", RuneContent.KindNames())}.");
+                kinds.Add(kind);
+            }
+
+            setup.Presets.Add((level, kinds));
+        }
     }
 }

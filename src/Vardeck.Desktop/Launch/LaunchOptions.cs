@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Developer tool: enemies to put into the lanes at start, by kind and count.</summary>
     public IReadOnlyList<(string Kind, int Count)> Spawns { get; init; } = [];
 
+    /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with the rune kinds in their sockets.</summary>
+    public IReadOnlyList<(int Level, IReadOnlyList<string> Runes)> Presets { get; init; } = [];
+
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
 

@@ -30,6 +30,7 @@ public sealed class GameArt
         new InterfaceArt(),
         new CombatArt(),
         new HudArt(),
+        new RuneArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

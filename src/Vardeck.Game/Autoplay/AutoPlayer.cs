@@ -30,9 +30,11 @@ public sealed class AutoPlayer : IFrameDriver
     [
         new NextLevelGoal(levelsToPlay),
         new DismissPanelsGoal(),
+        new DistributeRunesGoal(),
         new UnlockSlotGoal(),
         new CoverLanesGoal(),
         new MergeTowersGoal(),
+        new PlaceRunesGoal(),
         new OpenCratesGoal(),
         new FocusFireGoal(),
         new TapDispenserGoal(),

@@ -128,6 +128,51 @@ public sealed class AutoplayView
         return reaches;
     }
 
+    // Where else to press an object when something lying on it (a loose rune) would take the press:
+    // rings round the preferred point, nearest first.
+    private static readonly Vector2[] s_pressOffsets = PressOffsets();
+
+    private static Vector2[] PressOffsets()
+    {
+        var offsets = new List<Vector2> { Vector2.Zero };
+        foreach (float radius in (ReadOnlySpan<float>)[0.2f, 0.38f, 0.5f])
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float a = MathF.PI / 4f * i;
+                offsets.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+
+        return offsets.ToArray();
+    }
+
+    /// <summary>A world point near the preferred one where a press reaches the target object first; false when there is none.</summary>
+    public bool TryPressPoint(Vector2 preferred, SceneObject target, out Vector2 world)
+    {
+        foreach (Vector2 offset in s_pressOffsets)
+        {
+            world = preferred + offset;
+            if (TapReaches(world, target))
+            {
+                return true;
+            }
+        }
+
+        world = preferred;
+        return false;
+    }
+
+    /// <summary>Where on the screen to press a tower to drag it: its middle, or near it when a loose rune lies there.</summary>
+    public bool TryGrip(TowerBodyAB tower, out Vector2 screenPoint)
+    {
+        Vector2 middle = tower.Transform.Position2D + new Vector2(0, MergeTowersGoal.TowerMiddle);
+        SceneObject? grip = tower.Owner.FindChild(Scenes.TowerTemplatesSection.HitName);
+        bool found = grip is null || TryPressPoint(middle, grip, out middle);
+        screenPoint = ToScreen(middle);
+        return found;
+    }
+
     public int SlotCount => Slots?.allSlots.Count ?? 0;
 
     public SlotAB? SlotAt(int index)

@@ -79,7 +79,11 @@ public sealed class CoverLanesGoal : IAutoplayGoal
         }
 
         TowerBodyAB moved = AutoplayView.TowerIn(view.SlotAt(_weakest[donor])!)!;
-        Vector2 start = view.ToScreen(moved.Transform.Position2D + new Vector2(0, MergeTowersGoal.TowerMiddle));
+        if (!view.TryGrip(moved, out Vector2 start))
+        {
+            return false;
+        }
+
         Vector2 end = view.ToScreen(view.SlotAt(_freeSlot[empty])!.Transform.Position2D);
         script.Drag(view.Jitter(start, 4f), view.Jitter(end, 6f), view.RestFrames(10, 16), view.RestFrames(6, 10));
         return true;

@@ -68,7 +68,11 @@ public sealed class MergeTowersGoal : IAutoplayGoal
         }
 
         TowerBodyAB dragged = AutoplayView.TowerIn(view.SlotAt(from)!)!;
-        Vector2 start = view.ToScreen(dragged.Transform.Position2D + new Vector2(0, TowerMiddle));
+        if (!view.TryGrip(dragged, out Vector2 start))
+        {
+            return false;
+        }
+
         Vector2 end = view.ToScreen(view.SlotAt(onto)!.Transform.Position2D);
         script.Drag(view.Jitter(start, 4f), view.Jitter(end, 6f), view.RestFrames(10, 16), view.RestFrames(6, 10));
         return true;

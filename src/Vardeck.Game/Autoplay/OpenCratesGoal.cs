@@ -5,8 +5,9 @@ using Vardeck.Slots;
 namespace Vardeck.Autoplay;
 
 /// <summary>
-/// Taps a crate or mystery box standing on the field, the one that has waited longest first. A
-/// player notices a new crate after a moment, so each crate is left standing for a short while.
+/// Taps a crate or mystery box standing on the field, the one that has waited longest first, where
+/// nothing lying on it takes the press. A player notices a new crate after a moment, so each crate
+/// is left standing for a short while.
 /// </summary>
 public sealed class OpenCratesGoal : IAutoplayGoal
 {
@@ -23,8 +24,14 @@ public sealed class OpenCratesGoal : IAutoplayGoal
 
     public bool TryPlan(AutoplayView view, PointerScript script)
     {
+        if (view.IsPaused)
+        {
+            return false;
+        }
+
         long now = view.Engine.Clock.FrameCount;
         int pick = -1;
+        Vector2 middle = default;
         int count = Math.Min(view.SlotCount, MaxSlots);
         for (int i = 0; i < count; i++)
         {
@@ -42,18 +49,21 @@ public sealed class OpenCratesGoal : IAutoplayGoal
                 _openAt[i] = now + view.RestFrames(LeastNoticeFrames, MostNoticeFrames);
             }
 
-            if (_openAt[i] <= now && (pick < 0 || _openAt[i] < _openAt[pick]))
+            // Of the crates ready to open, the one noticed first that a press can reach (not covered whole by what lies on it).
+            if (_openAt[i] <= now && (pick < 0 || _openAt[i] < _openAt[pick])
+                && view.TryPressPoint(crate.Transform.Position2D + new Vector2(0, CrateMiddle), crate.Owner, out Vector2 at))
             {
                 pick = i;
+                middle = at;
             }
         }
 
-        if (pick < 0 || view.IsPaused)
+        if (pick < 0)
         {
             return false;
         }
 
-        Vector2 point = view.ToScreen(_seen[pick]!.Transform.Position2D + new Vector2(0, CrateMiddle));
+        Vector2 point = view.ToScreen(middle);
         script.Tap(view.Jitter(point, 6f), view.RestFrames(6, 10));
         return true;
     }

@@ -18,8 +18,6 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
     /// <summary>Beyond this canvas x a critical number is moved back towards the middle.</summary>
     public const float ScreenEdge = 543.08f;
 
-    private static readonly List<RuneAB> s_runes = new();
-
     public float travelSpeed = 10f;
     public SceneObject? damageText;
     public SceneObject? CritText;
@@ -159,8 +157,9 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
             return;
         }
 
-        tower.Owner.GetComponentsInChildren(s_runes, includeInactive: true);
-        foreach (RuneAB rune in s_runes)
+        List<RuneAB> runes = Scene.GetService<TowerRunes>().List;
+        tower.Owner.GetComponentsInChildren(runes, includeInactive: true);
+        foreach (RuneAB rune in runes)
         {
             if (rune.runeType == RuneAB.RuneType.Damage_Mod)
             {
@@ -168,7 +167,7 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
             }
         }
 
-        s_runes.Clear();
+        runes.Clear();
     }
 
     private void ShowCritical(SceneObject hit, int shown)
@@ -261,5 +260,11 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
         {
             Transform.Position = Vector3.Lerp(_start, _last, t);
         }
+    }
+
+    /// <summary>The scene's scratch list of a tower's runes, empty between uses.</summary>
+    private sealed class TowerRunes
+    {
+        public readonly List<RuneAB> List = new();
     }
 }

@@ -93,8 +93,9 @@ public sealed class TowerBody_Prototype9 : TowerBodyAB
 
     public override void DestroyTower()
     {
-        // A tower already on its way out is not destroyed twice (two enemies may finish it in one frame).
-        if (_removing)
+        // A tower already on its way out is not destroyed twice (two enemies may finish it in one
+        // frame), nor one merged away this frame: its slot holds the merged tower now.
+        if (_removing || !Owner.Exists() || Scene.IsPendingDestroy(Owner))
         {
             return;
         }

@@ -49,9 +49,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
     private List<RuneAB> _upgradeRunes = new();
     private Vector2 _lastMouse;
 
-    // A release that came while the game was paused, kept (as a world point) for the resume.
-    private bool _releasedInPause;
-    private Vector2 _releasePoint;
+    private DragRelease _release;
 
     protected override void Start()
     {
@@ -78,7 +76,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
 
         selectedTower = tower;
         _lastMouse = Engine.Input.MousePosition;
-        _releasedInPause = false;
+        _release.Clear();
         towerDrag = StartRoutine(Drag(tower));
 
         _sprites.Clear();
@@ -115,82 +113,14 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
     {
         if (InputController.instance is not { currentstate: InputController.ControlState.TowerDrag })
         {
-            _releasedInPause = false;
+            _release.Clear();
             return;
         }
 
-        if (PauseFlag.IsSet(Engine.Prefs))
+        if (_release.TryRelease(Scene, PauseFlag.IsSet(Engine.Prefs), ref isTouched, ref positionTouch, out Vector2 point))
         {
-            WatchReleaseInPause();
-            return;
+            ResolveDrop(point);
         }
-
-        if (_releasedInPause)
-        {
-            // The pointer was let go during the pause: the drop lands where it was let go, and
-            // whatever the pointer did since (a click on the panel that resumed) is not part of it.
-            _releasedInPause = false;
-            isTouched = false;
-            ResolveDrop(_releasePoint);
-            return;
-        }
-
-        PointerInput input = Engine.Input;
-        if (input.GetMouseButtonUp(0))
-        {
-            ResolveDrop(ScreenToWorld(input.MousePosition));
-        }
-
-        if (input.TouchCount > 0)
-        {
-            isTouched = true;
-            positionTouch = new Vector3(input.GetTouch(0).Position, 0);
-        }
-        else if (isTouched)
-        {
-            isTouched = false;
-            ResolveDrop(ScreenToWorld(new Vector2(positionTouch.X, positionTouch.Y)));
-        }
-    }
-
-    /// <summary>
-    /// While paused, notes the first release of the pointer that holds the tower, mouse or finger,
-    /// at its last position; presses after it belong to the interface, not to this drag.
-    /// </summary>
-    private void WatchReleaseInPause()
-    {
-        if (_releasedInPause)
-        {
-            return;
-        }
-
-        PointerInput input = Engine.Input;
-        if (input.GetMouseButtonUp(0))
-        {
-            NoteReleaseInPause(input.MousePosition);
-            return;
-        }
-
-        if (input.TouchCount > 0)
-        {
-            Touch touch = input.GetTouch(0);
-            positionTouch = new Vector3(touch.Position, 0);
-            isTouched = true;
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                NoteReleaseInPause(touch.Position);
-            }
-        }
-        else if (isTouched)
-        {
-            NoteReleaseInPause(new Vector2(positionTouch.X, positionTouch.Y));
-        }
-    }
-
-    private void NoteReleaseInPause(Vector2 screenPoint)
-    {
-        _releasedInPause = true;
-        _releasePoint = ScreenToWorld(screenPoint);
     }
 
     /// <summary>Moves the copy with the pointer; a pause noticed while the pointer moves sends the tower home.</summary>
@@ -432,13 +362,12 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
         towerUpgrade.Destroy();
     }
 
-    /// <summary>Frees the runes from their sockets so they outlive the old towers.</summary>
+    /// <summary>Frees the runes from the old towers so they outlive them; the sockets keep their own parts.</summary>
     private static void DetachRunes(List<RuneAB> runes)
     {
         foreach (RuneAB rune in runes)
         {
-            RuneSpaceAB? socket = rune.Owner.GetComponentInAncestors<RuneSpaceAB>();
-            socket?.Transform.DetachChildren();
+            rune.Transform.SetParent(null, keepWorld: true);
         }
     }
 
@@ -467,11 +396,7 @@ public sealed class TowerInputController_Prototype23 : TowerInputControllerAB
         }
     }
 
-    private Vector2 ScreenToWorld(Vector2 screenPoint)
-    {
-        Camera? camera = Scene.MainCamera;
-        return camera is null ? screenPoint : camera.ScreenToWorld(screenPoint, Engine.Screen);
-    }
+    private Vector2 ScreenToWorld(Vector2 screenPoint) => DragRelease.ToWorld(Scene, screenPoint);
 
     private static void CopySprite(SceneObject copy, SpriteRenderer source, string name, int order, bool keepScale)
     {

@@ -23,6 +23,8 @@ public sealed class GameContent
 
     public SoundContent Sounds { get; init; } = new();
 
+    public RuneContent Runes { get; init; } = new();
+
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
 
@@ -40,6 +42,7 @@ public sealed class GameContent
         (DispenserContent.FileName, typeof(DispenserContent)),
         (StoreContent.FileName, typeof(StoreContent)),
         (SoundContent.FileName, typeof(SoundContent)),
+        (RuneContent.FileName, typeof(RuneContent)),
     ];
 
     public static GameContent Load(ContentFiles files)
@@ -68,6 +71,7 @@ public sealed class GameContent
             Waves = waves,
             Levels = levels,
             Sounds = SoundContent.Load(files),
+            Runes = RuneContent.Load(files, enemies),
         };
         return content;
     }

@@ -13,8 +13,14 @@ public abstract class CrateAB : Behaviour
     /// <summary>Opened into its tower, which stands in its place: it goes at the end of the frame.</summary>
     public bool isOpened;
 
-    /// <summary>Still a crate on the field: neither opened nor broken. Only such a crate can be hit.</summary>
+    /// <summary>Tapped, its panel waiting for the player (a mystery box): it stands in its slot, but becomes a tower.</summary>
+    public bool isOpening;
+
+    /// <summary>Still a crate on the field: neither opened nor broken.</summary>
     public bool IsOnField => !isBroken && !isOpened;
+
+    /// <summary>Only a crate on the field that nobody is opening can be hit or broken.</summary>
+    public bool CanBeHit => IsOnField && !isOpening;
 
     public abstract void Death();
 }

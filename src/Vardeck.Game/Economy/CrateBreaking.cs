@@ -18,7 +18,7 @@ internal static class CrateBreaking
     /// </summary>
     public static void Break(CrateAB crate, SceneObject? debris, AudioEmitter? sound)
     {
-        if (!crate.IsOnField)
+        if (!crate.CanBeHit)
         {
             return;
         }

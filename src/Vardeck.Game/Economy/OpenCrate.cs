@@ -20,7 +20,8 @@ public sealed class OpenCrate : Behaviour, ITapHandler
 
     public void OnTap()
     {
-        if (PauseFlag.IsSet(Engine.Prefs))
+        // A crate an enemy has broken stands until it bursts, but is off the field: it opens no more.
+        if (PauseFlag.IsSet(Engine.Prefs) || GetComponent<CrateAB>() is { IsOnField: false })
         {
             return;
         }

@@ -15,9 +15,17 @@ public sealed class OpenMystery : Behaviour, ITapHandler
 
     public void OnTap()
     {
-        if (PauseFlag.IsSet(Engine.Prefs))
+        // A crate an enemy has broken stands until it bursts, but is off the field: it opens no more.
+        if (PauseFlag.IsSet(Engine.Prefs) || GetComponent<CrateAB>() is { IsOnField: false })
         {
             return;
+        }
+
+        // From the tap on the box is becoming a tower: a hit landing later this frame (the panel
+        // stops the game only from the next) must not break it under its open panel.
+        if (GetComponent<CrateAB>() is { } box)
+        {
+            box.isOpening = true;
         }
 
         Statistics.Raise(Engine.Prefs, StatKeys.MysteryCratesOpen);

@@ -11,7 +11,7 @@ public abstract class UI_StoreAB : Behaviour
 
     public abstract void PurchaseTower(SceneObject tower, int cost);
 
-    public abstract void PurchaseRune(RuneAB rune, int cost);
+    public abstract void PurchaseRune(RuneAB? rune, int cost);
 
     public abstract void PurchaseRune(RuneAB rune, int cost, RuneAB stockedRune);
 

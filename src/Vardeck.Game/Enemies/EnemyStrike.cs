@@ -30,8 +30,8 @@ public static class EnemyStrike
         CrateAB? crate = target.GetComponent<CrateAB>();
         if (crate is not null)
         {
-            // Opened or broken already this frame: nothing is left to hit.
-            if (!crate.IsOnField)
+            // Opened, being opened or broken already this frame: nothing is left to hit.
+            if (!crate.CanBeHit)
             {
                 return true;
             }

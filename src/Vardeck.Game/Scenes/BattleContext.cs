@@ -136,6 +136,9 @@ public sealed class BattleContext
 
     public FallingWeapons? Shower { get; set; }
 
+    /// <summary>The rune templates by kind, each named as its content says.</summary>
+    public Dictionary<Content.RuneKind, SceneObject> RuneTemplates { get; } = new();
+
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

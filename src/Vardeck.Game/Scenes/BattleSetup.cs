@@ -23,4 +23,7 @@ public sealed class BattleSetup
 
     /// <summary>A message the pop-up panel shows as the battle starts, such as a warning that progress is not kept.</summary>
     public (string Title, string Details)? StartMessage { get; set; }
+
+    /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with runes in their sockets.</summary>
+    public List<(int Level, List<Content.RuneKind> Runes)> Presets { get; } = new();
 }

@@ -44,6 +44,6 @@ public sealed class NewBuildingSection : IBattleSection
         screen.textFireRateValue = values[2];
         screen.textRangeValue = values[3];
         screen.textCritValue = values[4];
-        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => PauseControl.Release(screen));
+        UiKit.Button(context, "Continue", c, "CONTINUE", new Vector2(0, -510), new Vector2(480, 140), UiKit.Go, mover.MoveAwayFromScreen, () => PauseControl.Release(screen), screen.EnableRuneDistribution);
     }
 }

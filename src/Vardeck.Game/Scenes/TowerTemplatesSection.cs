@@ -23,6 +23,7 @@ public sealed class TowerTemplatesSection : IBattleSection
 {
     public const string TemplatePrefix = "Tower ";
     public const string AttackRangeName = "Attack Range";
+    public const string HitName = "Hit";
 
     /// <summary>Health per mark at the finest scale.</summary>
     public const float MarkUnit = 10f;
@@ -79,7 +80,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         rangeCircle.Owner.SetActive(false);
 
         // A direct child of the tower: an enemy's target is its hit volume's parent.
-        SceneObject hit = Child(root, "Hit", Vector3.Zero);
+        SceneObject hit = Child(root, HitName, Vector3.Zero);
         hit.Tag = Tags.Tower;
         float top = TowerInputController_Prototype23.FirstSpriteRest.Y + art.Height;
         BoxVolume hitVolume = hit.AddComponent<BoxVolume>();

@@ -8,21 +8,29 @@ namespace Vardeck.Visual;
 /// The tint flash the scenes use. It drives the overlay colour ("_Clr") of its sprite's material:
 /// the colour at once, fading out over half a second and held off for the rest of the duration,
 /// then back in over the next duration, and gone. The sprite gets a material of its own at its
-/// first flash, so a flash never tints the other sprites that shared its material.
+/// first flash, so a flash never tints the other sprites that shared its material. It runs in its
+/// own update rather than a routine: every rune hit flashes, and a flash allocates nothing.
 /// </summary>
 public sealed class Visual_ChangeColor_P28 : Visual_ChangeColorAB
 {
     public SpriteRenderer? sprite;
 
-    private Routine? _flash;
     private bool _ownMaterial;
+    private bool _running;
+    private Color _color;
+    private float _duration;
+    private float _startTime;
 
     /// <summary>The material the flash drives, once it has flashed.</summary>
     public Material? FlashMaterial => _ownMaterial ? sprite?.Material : null;
 
+    /// <summary>The colour laid over the sprite now; transparent black when it never flashed.</summary>
+    public Color Current => FlashMaterial?.Overlay ?? Color.Clear;
+
+    public bool IsFlashing => _running;
+
     public override void ChangeColor(Color clr, float duration)
     {
-        StopRoutine(_flash);
         Material? material = Own();
         if (material is null)
         {
@@ -30,10 +38,48 @@ public sealed class Visual_ChangeColor_P28 : Visual_ChangeColorAB
         }
 
         material.Overlay = clr;
-        _flash = StartRoutine(Flash(material, clr, duration));
+        _color = clr;
+        _duration = duration;
+        _startTime = Engine.Clock.Time;
+        _running = true;
     }
 
     protected override void Awake() => sprite ??= GetComponent<SpriteRenderer>();
+
+    // What keeps the material afterwards (a dropped weapon keeps its enemy's) shows no frozen flash.
+    protected override void OnDisable()
+    {
+        if (FlashMaterial is { } material)
+        {
+            material.Overlay = Color.Clear;
+        }
+
+        _running = false;
+    }
+
+    protected override void Update()
+    {
+        if (!_running || FlashMaterial is not { } material)
+        {
+            return;
+        }
+
+        float elapsed = Engine.Clock.Time - _startTime;
+        Color clear = _color.WithAlpha(0f);
+        if (elapsed < _duration)
+        {
+            material.Overlay = Color.Lerp(_color, clear, elapsed * 2f);
+        }
+        else if (elapsed < 2f * _duration)
+        {
+            material.Overlay = Color.Lerp(clear, _color, (elapsed - _duration) * 2f);
+        }
+        else
+        {
+            material.Overlay = Color.Clear;
+            _running = false;
+        }
+    }
 
     private Material? Own()
     {
@@ -49,26 +95,5 @@ public sealed class Visual_ChangeColor_P28 : Visual_ChangeColorAB
         }
 
         return sprite.Material;
-    }
-
-    private IEnumerator<Wait> Flash(Material material, Color clr, float duration)
-    {
-        Color clear = clr.WithAlpha(0f);
-        float t0 = Engine.Clock.Time;
-        while (Engine.Clock.Time - t0 < duration)
-        {
-            material.Overlay = Color.Lerp(clr, clear, (Engine.Clock.Time - t0) * 2f);
-            yield return Wait.Frame;
-        }
-
-        float t1 = Engine.Clock.Time;
-        while (Engine.Clock.Time - t1 < duration)
-        {
-            material.Overlay = Color.Lerp(clear, clr, (Engine.Clock.Time - t1) * 2f);
-            yield return Wait.Frame;
-        }
-
-        material.Overlay = Color.Clear;
-        _flash = null;
     }
 }

@@ -205,6 +205,46 @@ public sealed class DragAndMergeTests
         Assert.Equal((1, 1), (fx.TowersOnField(), SceneVariables.s_TowerCount));
     }
 
+    [Theory]
+    [InlineData("the dragged tower")]
+    [InlineData("the tower it was dropped on")]
+    public void A_tower_finished_by_a_hit_landing_after_it_merged_in_that_frame_leaves_the_merged_tower_be(string hit)
+    {
+        // Found by the soak: the hit came after the drop in the same frame, emptied the slot
+        // under the merged tower and took one tower too many off the count.
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        TowerBodyAB dragged = fx.PlaceTower(3, "Slot B2");
+        TowerBodyAB target = fx.PlaceTower(3, "Slot C4");
+        LateStrike strike = fx.Scene.CreateObject("Late Strike").AddComponent<LateStrike>();
+
+        fx.Press(fx.Grip(dragged));
+        fx.Hold(fx.Centre("Slot C4"));
+        strike.tower = hit == "the dragged tower" ? dragged : target;
+        fx.Release(fx.Centre("Slot C4"));
+        fx.Frames(2);
+
+        Assert.Equal(4, fx.TowerIn("Slot C4")!.level);
+        Assert.Equal((SlotAB.SlotState.Empty, SlotAB.SlotState.Occupied), (fx.Slot("Slot B2").stateCurrent, fx.Slot("Slot C4").stateCurrent));
+        Assert.Equal((1, 1), (fx.TowersOnField(), SceneVariables.s_TowerCount));
+    }
+
+    /// <summary>Finishes a tower after every update of the frame, as an enemy's blow can.</summary>
+    private sealed class LateStrike : Behaviour
+    {
+        public TowerBodyAB? tower;
+
+        protected override void LateUpdate()
+        {
+            if (tower is not null)
+            {
+                tower.health = 0;
+                tower.DestroyTower();
+                tower = null;
+            }
+        }
+    }
+
     [Fact]
     public void The_dragged_copy_follows_the_pointer_half_transparent_and_goes_with_the_drop()
     {

@@ -40,6 +40,16 @@ public sealed class BattlefieldContentTests
         { "levels/medium.json", "levels[3].waves[1].wave", "\"nothing\"", "levels[3] (level 4)", "waves[1].wave" },
         { "levels/hard.json", "levels[2].size", "\"huge\"", "levels[2] (level 3)", "size" },
         { "levels/hard.json", "levels[5].waves[0].cooldown", "-1", "levels[5] (level 6)", "waves[0].cooldown" },
+        { RuneContent.FileName, "runes[0].range", "9", "runes[0] (Fire)", "range" },
+        { RuneContent.FileName, "runes[4].bonusDamageRate", "null", "runes[4] (Attack)", "bonusDamageRate" },
+        { RuneContent.FileName, "runes[6].fireRateIncrease", "0.2", "runes[6] (FireRate)", "fireRateIncrease" },
+        { RuneContent.FileName, "runes[11].range", "1", "runes[11] (Resurrection)", "range" },
+        { RuneContent.FileName, "runes[1].kind", "\"fire\"", "runes[1] (Fire)", "kind" },
+        { RuneContent.FileName, "runes[3].name", "\"Fire Rune\"", "runes[3] (Poison)", "name" },
+        { RuneContent.FileName, "drops[0].enemy", "\"dragon\"", "drops[0] (dragon)", "enemy" },
+        { RuneContent.FileName, "drops[1].chance", "1.5", "drops[1] (thief)", "chance" },
+        { RuneContent.FileName, "drops[0].runes.fire", "-1", "drops[0] (basic)", "runes.fire" },
+        { RuneContent.FileName, "drops[0].runes.shield", "1", "drops[0] (basic)", "runes.shield" },
     };
 
     [Fact]

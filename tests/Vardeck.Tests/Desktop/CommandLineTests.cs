@@ -8,6 +8,14 @@ namespace Vardeck.Tests.Desktop;
 [Collection(ClassWideCollection.Name)]
 public sealed class CommandLineTests
 {
+    private sealed class PresetComparer : IEqualityComparer<(int Level, Vardeck.Content.RuneKind[] Runes)>
+    {
+        public bool Equals((int Level, Vardeck.Content.RuneKind[] Runes) x, (int Level, Vardeck.Content.RuneKind[] Runes) y) =>
+            x.Level == y.Level && x.Runes.SequenceEqual(y.Runes);
+
+        public int GetHashCode((int Level, Vardeck.Content.RuneKind[] Runes) obj) => obj.Level;
+    }
+
     public static TheoryData<string[], string> BadCommandLines => new()
     {
         { ["--frames"], "--frames needs a value: --frames N." },
@@ -32,6 +40,10 @@ public sealed class CommandLineTests
         { ["--spawn", "basic"], "--spawn needs KIND:COUNT pairs separated by commas (like basic:6,archer:2), not 'basic'." },
         { ["--spawn", "basic:6,archer:0"], "not 'archer:0'" },
         { ["--headless", "--spawn", "basic:2,dragon:1"], "--spawn: there is no enemy kind 'dragon'; the kinds are basic, thief, rogue, archer, giant, ninja." },
+        { ["--preset", "8:fire+"], "--preset needs LEVEL[:RUNE+RUNE...] entries separated by commas (like 8:fire+ice,12), not '8:fire+'." },
+        { ["--headless", "--preset", "30"], "--preset: the towers go up to level 25; there is no level 30." },
+        { ["--headless", "--preset", "7:fire+ice"], "--preset: a tower of level 7 has 1 rune socket, too few for 2 runes." },
+        { ["--headless", "--preset", "12:fire+shield"], "--preset: there is no rune kind 'shield'; the kinds are fire, ice, lightning, poison, attack, crits, fireRate, maxHealth, range, regeneration, armageddon, resurrection." },
         { ["--difficulty", "insane"], "--difficulty needs one of easy, medium, hard, not 'insane'." },
         { ["--level", "0"], "--level needs a whole number of at least 1, not '0'." },
         { ["--levels", "3"], "--levels needs --autoplay: only the built-in player goes on from a completion screen." },
@@ -92,6 +104,10 @@ public sealed class CommandLineTests
         Vardeck.Scenes.BattleSetup spawnOnly = Setup("--spawn", "basic:2");
         Assert.Equal(((int?)null, (int?)null), (spawnOnly.Difficulty, spawnOnly.Level));
         Assert.Equal(4, Setup("--autoplay", "--levels", "4").Levels);
+        Assert.Equal(
+            [(12, [Vardeck.Content.RuneKind.Fire, Vardeck.Content.RuneKind.FireRate]), (8, [])],
+            Setup("--preset", "12:fire+FIRERATE,8").Presets.Select(p => (p.Level, p.Runes.ToArray())).ToList(),
+            new PresetComparer());
     }
 
     [Fact]

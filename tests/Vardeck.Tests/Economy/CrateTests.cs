@@ -83,6 +83,37 @@ public sealed class CrateTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crate_tapped_after_an_enemy_broke_it_and_before_it_bursts_opens_nothing(bool mystery)
+    {
+        // Found by the soak: a box broken in a frame without a physics step was tapped open; its
+        // panel held the game, so it never burst, and its tower stood in the freed slot.
+        using var fx = new BattleFixture();
+        fx.SeeLevels(5);
+        CrateAB crate = fx.PlaceCrate("Slot C2", mystery);
+        fx.Frames(1);
+
+        crate.Death();
+        if (mystery)
+        {
+            crate.GetComponent<OpenMystery>()!.OnTap();
+        }
+        else
+        {
+            crate.GetComponent<OpenCrate>()!.OnTap();
+        }
+
+        fx.Frames(2);
+        Assert.False(crate.Exists());
+        Assert.False(fx.Paused);
+        Assert.Null(fx.TowerIn("Slot C2"));
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot C2").stateCurrent);
+        Assert.Equal((0, 0), (SceneVariables.s_CrateCount, SceneVariables.s_TowerCount));
+        Assert.Equal(0, fx.Prefs.GetInt(mystery ? StatKeys.MysteryCratesOpen : StatKeys.CratesOpen));
+    }
+
+    [Theory]
     [InlineData("knight")]
     [InlineData("archer")]
     public void A_crate_opened_in_the_frame_an_enemy_finishes_it_stays_a_tower_in_an_occupied_slot(string by)
@@ -145,6 +176,40 @@ public sealed class CrateTests
         Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot A4").stateCurrent);
         Assert.Equal(1, fx.Prefs.GetInt(StatKeys.TowersBuilt));
         Assert.Equal(0, SceneVariables.s_CrateCount);
+    }
+
+    [Theory]
+    [InlineData("arrow")]
+    [InlineData("knight")]
+    public void A_mystery_box_hit_in_the_frame_its_panel_opens_still_becomes_its_tower(string by)
+    {
+        // Found by the soak: an arrow landed after the tap in the same frame, broke the box under
+        // its open panel, and the accepted tower then stood in a slot marked empty.
+        using var fx = new BattleFixture();
+        fx.SeeLevels(5);
+        CrateAB box = fx.PlaceCrate("Slot A4", mystery: true);
+        Vardeck.Enemy.EnemyAB knight = fx.StandingEnemy("basic", new System.Numerics.Vector2(-4, -4));
+        knight.damage = 1e6f;
+        fx.Frames(1);
+
+        box.GetComponent<OpenMystery>()!.OnTap();
+        if (by == "arrow")
+        {
+            box.Death();
+        }
+        else
+        {
+            Assert.True(Vardeck.Enemy.EnemyStrike.Hit(knight, box.Owner, Vardeck.Enemy.EnemyStatsStyle.Spaced, hitsEnemies: false));
+        }
+
+        fx.Frames(2);
+        fx.Click(box.GetComponentInChildren<UI_MysteryPanel_Prototype7>()!.buttonAccept!);
+        fx.Frames(2);
+
+        Assert.Equal(3, fx.TowerIn("Slot A4")!.level);
+        Assert.Equal(SlotAB.SlotState.Occupied, fx.Slot("Slot A4").stateCurrent);
+        Assert.Equal((0, 1), (SceneVariables.s_CrateCount, SceneVariables.s_TowerCount));
+        Assert.Equal(0, fx.Prefs.GetInt(StatKeys.DestroyedCrates));
     }
 
     [Fact]

@@ -24,9 +24,6 @@ public sealed class ClassWideStateTests
         // Caches of what never changes while the program runs: content properties by type, the game's fixed keys.
         "Vardeck.Content.ContentSchema.s_fields",
         "Vardeck.Global.PrefKeys.s_fixed",
-
-        // A scratch list, empty between uses; a scene service once the runes' code moves it.
-        "Vardeck.Towers.Attack.ProjectileTracking_Prototype12.s_runes",
     ];
 
     private static readonly Assembly Game = typeof(SceneVariables).Assembly;

@@ -58,7 +58,7 @@ public sealed class EnemyObstacleDetection : Behaviour, ITriggerListener
 
     private void Notice(TriggerVolume other)
     {
-        if (collidedItems.Count > 0 || other.Tag is SceneObject.Untagged or Tags.Slot)
+        if (collidedItems.Count > 0 || other.Tag is SceneObject.Untagged or Tags.Slot or Tags.Rune)
         {
             return;
         }

@@ -36,7 +36,7 @@ public readonly record struct ArcherHit(AudioEmitter? Wood, AudioEmitter? Stone,
         CrateAB? crate = target.GetComponent<CrateAB>();
         if (crate is not null)
         {
-            if (!crate.IsOnField)
+            if (!crate.CanBeHit)
             {
                 return true;
             }
