@@ -30,8 +30,10 @@ internal sealed class SceneRenderer : IDisposable
         _canvases = new CanvasPainter(images, new TextPainter(_font, _shader), _shader);
     }
 
-    public void Draw(Scene scene, Screen screen)
+    /// <summary>Draws the scene into the game's part of the window; the screen is that part's size.</summary>
+    public void Draw(Scene scene, Screen screen, Letterbox box)
     {
+        box.Begin();
         Camera? camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? NoCamera : RaylibColor.From(camera.Background));
 
@@ -59,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shader.End();
+        box.End();
         _textures.EndFrame();
     }
 
