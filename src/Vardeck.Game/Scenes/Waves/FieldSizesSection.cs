@@ -78,11 +78,18 @@ public sealed class FieldSizesSection : IBattleSection
             context.FieldSizes[size.Name] = transition;
             if (transition.SlotsAvailable.Count > widest)
             {
-                // The field is built at its largest: until a level places a size, that size's line holds.
+                // The field is built at its largest: until a level places a size, that size's framing and line hold.
                 widest = transition.SlotsAvailable.Count;
                 if (context.SceneVariables is not null)
                 {
                     context.SceneVariables.attackRestrictionFloatY = size.AttackLine;
+                }
+
+                if (context.Camera is { } view)
+                {
+                    view.Transform.Position = new Vector3(camera.X, camera.Y, view.Transform.Position.Z);
+                    view.OrthographicSize = camera.Size;
+                    view.MinHalfWidth = transition.viewHalfWidth;
                 }
             }
         }

@@ -10,9 +10,10 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// The top bar: the gold holder and its balance, the star gauge's images with the star count and
-/// the combo under them, the level number, the
-/// wave counter and the countdown (a ring that empties, green between waves and red while one is
-/// sent, round the seconds left). It reads the coordinator, so it comes after the waves section.
+/// the combo under them, the level on show, the wave being fought and the countdown (a ring that
+/// empties, green between waves and red while one is sent, round the seconds left; once they are
+/// over, full round the enemies still to come, then those left on the field). It reads the
+/// coordinator, so it comes after the waves section.
 /// </summary>
 public sealed class HudSection : IBattleSection
 {
@@ -90,7 +91,7 @@ public sealed class HudSection : IBattleSection
     {
         SceneObject block = UiKit.Element(context, "Level", top, new Vector2(196, 0));
         UiKit.Label(context, "Caption", block, "LEVEL", new Vector2(0, 38), 30, 150, UiKit.Cream);
-        TextLabel number = UiKit.Label(context, "Number", block, "0", new Vector2(0, -14), 58, 150, Color.White, outline: 5);
+        TextLabel number = UiKit.Label(context, "Number", block, Extra_LevelCounter.NoLevelText, new Vector2(0, -14), 58, 150, Color.White, outline: 5);
         number.Owner.AddComponent<Extra_LevelCounter>().waveController = context.Coordinator;
     }
 
@@ -110,11 +111,21 @@ public sealed class HudSection : IBattleSection
         Image ring = UiKit.Picture(context, "Ring", block, Vector2.Zero, new Vector2(120, 120), context.Art[CommonArt.Disc]);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
-        ring.Owner.AddComponent<UI_WaveCooldownFill>().waveController = context.Coordinator;
+        UI_WaveCooldownFill fill = ring.Owner.AddComponent<UI_WaveCooldownFill>();
+        fill.waveController = context.Coordinator;
+        fill.spawner = context.Spawner;
         ring.Owner.AddComponent<UI_WaveCooldownColor>().spawner = context.Spawner;
         Image face = UiKit.Picture(context, "Face", block, Vector2.Zero, new Vector2(92, 92), context.Art[CommonArt.Disc]);
         face.Color = Palette.WoodDark;
-        TextLabel seconds = UiKit.Label(context, "Seconds", block, "0", new Vector2(0, 2), 50, 120, Color.White, outline: 5);
-        seconds.Owner.AddComponent<UI_WaveCooldownTimer>().waveController = context.Coordinator;
+
+        // While the ring counts enemies rather than seconds, a helmet stands behind the figure.
+        Image helmet = UiKit.Picture(context, "Enemies", block, new Vector2(0, 4), new Vector2(78, 78), context.Art[HudArt.Helmet]);
+        helmet.Color = Color.White.WithAlpha(0.55f);
+        helmet.Enabled = false;
+        TextLabel seconds = UiKit.Label(context, "Seconds", block, UI_WaveCooldownTimer.NoLevelText, new Vector2(0, 2), 50, 120, Color.White, outline: 5);
+        UI_WaveCooldownTimer timer = seconds.Owner.AddComponent<UI_WaveCooldownTimer>();
+        timer.waveController = context.Coordinator;
+        timer.spawner = context.Spawner;
+        timer.enemyIcon = helmet;
     }
 }
