@@ -32,13 +32,14 @@ internal sealed unsafe class TextPainter
     private ElementPlacement _at;
     private RlColor _fill;
     private RlColor _outline;
+    private float _scale;
 
     public TextPainter(GameFont font, GreyscaleShader shader, FadeLayer fade)
     {
         _font = font;
         _shader = shader;
         _fade = fade;
-        _drawFaded = () => DrawLines(_label!, _at, _fill, _outline);
+        _drawFaded = () => DrawLines(_label!, _at, _scale, _fill, _outline);
     }
 
     public void Draw(TextLabel label, in ElementPlacement at, EngineColor tint)
@@ -56,21 +57,43 @@ internal sealed unsafe class TextPainter
             return;
         }
 
+        if (label.ShrinkToFit)
+        {
+            scale *= FitShare(label, at, size);
+            size = label.FontSize * scale;
+        }
+
         float outline = label.OutlineWidth * scale;
         bool outlined = outline >= 0.5f && label.OutlineColor.A > 0f;
         _shader.Set(0f);
         if (!outlined || color.A >= 0.999f)
         {
-            DrawLines(label, at, RaylibColor.From(color), RaylibColor.From(label.OutlineColor * new EngineColor(1, 1, 1, color.A)));
+            DrawLines(label, at, scale, RaylibColor.From(color), RaylibColor.From(label.OutlineColor * new EngineColor(1, 1, 1, color.A)));
             return;
         }
 
         _label = label;
         _at = at;
+        _scale = scale;
         _fill = RaylibColor.From(color.WithAlpha(1f));
         _outline = RaylibColor.From(label.OutlineColor);
         _fade.Draw(Bounds(label, at, size, outline), color.A, _drawFaded);
         _label = null;
+    }
+
+    /// <summary>The share of its size at which the label's widest line fits its rect's width (1 when it fits as it is).</summary>
+    private float FitShare(TextLabel label, in ElementPlacement at, float size)
+    {
+        TextRun run = TextRun.For(label, _font);
+        float widest = 0f;
+        for (int line = 0; line < run.LineCount; line++)
+        {
+            widest = MathF.Max(widest, run.Width(line));
+        }
+
+        float needed = widest * size / _font.BaseSize;
+        float room = label.Size.X * MathF.Abs(at.Scale.X);
+        return needed > room && needed > 0f ? room / needed : 1f;
     }
 
     /// <summary>The screen rect the label's text and outline may cover: its rect, grown by the outline and a glyph's overhang.</summary>
@@ -88,9 +111,8 @@ internal sealed unsafe class TextPainter
         return new Rectangle(at.Centre.X - half.X, at.Centre.Y - half.Y, half.X * 2f, half.Y * 2f);
     }
 
-    private void DrawLines(TextLabel label, in ElementPlacement at, RlColor fillColor, RlColor outlineColor)
+    private void DrawLines(TextLabel label, in ElementPlacement at, float scale, RlColor fillColor, RlColor outlineColor)
     {
-        float scale = MathF.Abs(at.Scale.Y);
         float size = label.FontSize * scale;
         TextRun run = TextRun.For(label, _font);
         float k = size / _font.BaseSize;

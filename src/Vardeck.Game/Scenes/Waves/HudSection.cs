@@ -22,6 +22,10 @@ public sealed class HudSection : IBattleSection
     public const int StarCount = 5;
     public const float StarSize = 66f;
 
+    /// <summary>Where the star row is centred and how wide the gold figure may be, so the two never meet.</summary>
+    public const float StarsX = -66f;
+    public const float GoldWidth = 180f;
+
     public void Build(BattleContext context)
     {
         Image bar = UiKit.Panel(context, TopBarName, context.Canvas!, Vector2.Zero, new Vector2(1080, BarHeight), Palette.WoodDark, radius: 0, outline: 0);
@@ -43,15 +47,17 @@ public sealed class HudSection : IBattleSection
     private static void BuildGold(BattleContext context, SceneObject top)
     {
         UiKit.Picture(context, "Coin", top, new Vector2(-478, 0), new Vector2(72, 72), context.Art[HudArt.Coin]);
-        TextLabel gold = UiKit.Label(context, "Gold", top, "0", new Vector2(-342, 0), 54, 190, UiKit.Cream, outline: 5);
+        // Right of the coin and clear of the stars: a long figure is drawn smaller rather than over them.
+        TextLabel gold = UiKit.Label(context, "Gold", top, "0", new Vector2(-342, 0), 54, GoldWidth, UiKit.Cream, outline: 5);
         gold.Alignment = TextAlign.Left;
+        gold.ShrinkToFit = true;
         gold.Owner.AddComponent<UI_Visual_Gold>();
         context.Gold = gold.Owner.AddComponent<UI_Gold_Prototype10>();
     }
 
     private static void BuildStars(BattleContext context, SceneObject top)
     {
-        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(-96, 18));
+        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(StarsX, 18));
         for (int i = 0; i < StarCount; i++)
         {
             var at = new Vector2((i - ((StarCount - 1) * 0.5f)) * (StarSize + 6), 0);
