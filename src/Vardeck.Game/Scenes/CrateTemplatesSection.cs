@@ -7,6 +7,7 @@ using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
+using Vardeck.Visual;
 
 namespace Vardeck.Scenes;
 
@@ -75,6 +76,11 @@ public sealed class CrateTemplatesSection : IBattleSection
         SpriteRenderer shadow = Child(root, "Shadow", new Vector3(0, 0.02f, 0)).AddComponent<SpriteRenderer>();
         shadow.Sprite = context.Art[TowerArt.Shadow];
         shadow.SortingLayer = SortingLayers.Towers;
+
+        // Drawn by its depth among the field's figures, as a tower is.
+        Visual_FieldDepth depth = root.AddComponent<Visual_FieldDepth>();
+        depth.Add(image, image.SortingOrder);
+        depth.Add(shadow, shadow.SortingOrder);
         return root;
     }
 
