@@ -137,6 +137,7 @@ public sealed class CompletionSection : IBattleSection
         showerObject.AddComponent<Extra_ViewAnchor>().viewY = 1.1f;
         FallingWeapons shower = showerObject.AddComponent<FallingWeapons>();
         shower.dropRange = 7f;
+        shower.viewShare = 0.7f;
         shower.gate = context.Gate?.Owner;
 
         // The anchor keeps its place in the view while the floor is hidden, so the first weapon of a
