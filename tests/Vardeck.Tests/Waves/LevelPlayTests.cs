@@ -206,6 +206,7 @@ public sealed class LevelPlayTests
         Assert.Equal("1", bar.FindDescendant("Star Count")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("1", bar.FindDescendant("Combo")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal(1f, fx.Context.StarImages[0].FillAmount);
+        Assert.Equal(Vardeck.Extra.Extra_StarsEarnedText.EarnedText, screen.FindDescendant("Details")!.GetComponent<TextLabel>()!.Text);
 
         // The replay fills the won star in a second and pulses it; the next one stays as the battle left it.
         UI_LevelCompletionStars replay = screen.GetComponent<UI_LevelCompletionStars>()!;
@@ -232,6 +233,43 @@ public sealed class LevelPlayTests
         Dictionary<string, int> stats = new(report.Stats!);
         Assert.Equal(report.Gold, stats[StatKeys.GoldGained]);
         Assert.Equal(report.Kills, stats[StatKeys.KillCount]);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 6)]
+    [InlineData(2, 9)]
+    public void A_later_level_that_leaves_the_gate_untouched_earns_a_star(int difficulty, int level)
+    {
+        using var fx = Start(difficulty, level);
+        Slay(fx, () => fx.Context.CompletionScreen!.ActiveSelf, 300);
+        Assert.Equal(fx.Context.Gate!.maxHealth, fx.Context.Gate.health);
+        Assert.True(StarAB.starCount >= 1, $"{StarAB.starCount} stars");
+    }
+
+    [Fact]
+    public void A_card_with_no_whole_star_says_how_one_is_earned_instead_of_naming_stars_earned()
+    {
+        using var fx = Start(0, 1);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        WaveControllerAB waves = fx.Context.Coordinator!;
+
+        // The gate is hit in every wave: each hit drains the gauge and breaks the combo.
+        int hitWave = -1;
+        Slay(fx, () =>
+        {
+            if (waves.CurrentWave != hitWave && waves.timeUntilNextWave < 1f)
+            {
+                hitWave = waves.CurrentWave;
+                fx.Context.Gate!.hasTakenDamage = true;
+            }
+
+            return screen.ActiveSelf;
+        }, 120);
+        fx.Frames(1);
+
+        Assert.Equal(0, StarAB.starCount);
+        Assert.Equal(Vardeck.Extra.Extra_StarsEarnedText.NoneText, screen.FindDescendant("Details")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
