@@ -66,8 +66,8 @@ public sealed class UI_Visual_Gold : Behaviour
             _target = gold;
         }
 
-        // Rewritten only when the figure changes, so the label costs nothing in steady play.
-        int value = (int)Math.Round(Showing(now));
+        // Rewritten only when the figure's text changes, so the label costs nothing in steady play.
+        int value = NumberText.Shown((int)Math.Round(Showing(now)));
         if (_shown != value)
         {
             _shown = value;

@@ -17,30 +17,31 @@ public sealed class Visual_FieldDepth : Behaviour
     /// <summary>Orders within one figure run from 0 to one below this.</summary>
     public const int Stride = 10;
 
-    public List<SpriteRenderer> parts = new();
+    // Arrays, not lists: a figure is copied every time an enemy comes, and arrays copy cheaply.
+    public SpriteRenderer[] parts = [];
 
     /// <summary>Each part's order within the figure, in the order of <see cref="parts"/>.</summary>
-    public List<int> partOrders = new();
+    public int[] partOrders = [];
 
-    public List<Canvas> canvases = new();
+    public Canvas[] canvases = [];
 
     /// <summary>Each canvas's order within the figure, in the order of <see cref="canvases"/>.</summary>
-    public List<int> canvasOrders = new();
+    public int[] canvasOrders = [];
 
     private int _depth = int.MinValue;
 
     /// <summary>A picture of the figure, drawn at this order within it.</summary>
     public void Add(SpriteRenderer part, int order)
     {
-        parts.Add(part);
-        partOrders.Add(Math.Clamp(order, 0, Stride - 1));
+        parts = [.. parts, part];
+        partOrders = [.. partOrders, Math.Clamp(order, 0, Stride - 1)];
     }
 
     /// <summary>A world canvas of the figure (already on the figures' layer), drawn at this order within it.</summary>
     public void Add(Canvas canvas, int order)
     {
-        canvases.Add(canvas);
-        canvasOrders.Add(Math.Clamp(order, 0, Stride - 1));
+        canvases = [.. canvases, canvas];
+        canvasOrders = [.. canvasOrders, Math.Clamp(order, 0, Stride - 1)];
     }
 
     /// <summary>The order a part of a figure standing at this height is drawn at.</summary>
@@ -58,7 +59,7 @@ public sealed class Visual_FieldDepth : Behaviour
         }
 
         _depth = depth;
-        for (int i = 0; i < parts.Count; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
             if (parts[i] is { } part)
             {
@@ -66,7 +67,7 @@ public sealed class Visual_FieldDepth : Behaviour
             }
         }
 
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = 0; i < canvases.Length; i++)
         {
             if (canvases[i] is { } canvas)
             {
