@@ -4,7 +4,9 @@ using Vardeck.Art;
 using Vardeck.Autoplay;
 using Vardeck.Content;
 using Vardeck.Engine;
+using Vardeck.Gate;
 using Vardeck.Global;
+using Vardeck.UI;
 using Vardeck.Scenes;
 using Vardeck.Waves;
 
@@ -13,7 +15,8 @@ namespace Vardeck.Bench;
 /// <summary>
 /// Measures the balance: the built-in player (or no player) plays levels of a difficulty over many
 /// seeds, each level from a fresh start (as --level N does) or a run of levels in a row (as
-/// --levels K does), and the win rate of every level is printed. Options:
+/// --levels K does), and the win rate of every level is printed, with the stars earned: from a
+/// fresh start the stars of that level alone (a level whose gate stays untouched earns one at least). Options:
 /// <c>--difficulty easy|medium|hard</c>, <c>--levels 1-3</c>, <c>--seeds 10</c> (seeds 1 to N),
 /// <c>--in-a-row</c>, <c>--idle</c> (no player), <c>--no-runes</c> (enemies drop no runes).
 /// </summary>
@@ -54,6 +57,10 @@ public sealed class BalanceBench : IBenchmark
         var plays = new int[levels];
         var gate = new double[levels];
         var seconds = new double[levels];
+        var stars = new int[levels];
+        var starred = new int[levels];
+        var clean = new int[levels];
+        var cleanStarred = new int[levels];
         var watch = Stopwatch.StartNew();
         long frames = 0;
         for (int seed = 1; seed <= seeds; seed++)
@@ -75,7 +82,7 @@ public sealed class BalanceBench : IBenchmark
                     }
                 }
 
-                Console.WriteLine($"  seed {seed}: won {o.LevelsWon} of {levels} in a row ({o.Result} at level {o.Level}, gate {o.Gate:F0}, {o.Seconds:F0} s)");
+                Console.WriteLine($"  seed {seed}: won {o.LevelsWon} of {levels} in a row ({o.Result} at level {o.Level}, gate {o.Gate:F0}, {o.Stars} stars, {o.Seconds:F0} s)");
                 continue;
             }
 
@@ -92,7 +99,15 @@ public sealed class BalanceBench : IBenchmark
 
                 gate[i] += o.Gate;
                 seconds[i] += o.Seconds;
-                line.Append(CultureInfo.InvariantCulture, $" L{first + i} {o.Result} ({o.Gate:F0}, {o.Seconds:F0} s)");
+                stars[i] += o.Stars;
+                starred[i] += o.Stars > 0 ? 1 : 0;
+                if (o.Result == "won" && o.Clean)
+                {
+                    clean[i]++;
+                    cleanStarred[i] += o.Stars > 0 ? 1 : 0;
+                }
+
+                line.Append(CultureInfo.InvariantCulture, $" L{first + i} {o.Result} ({o.Gate:F0}, {o.Stars}*, {o.Seconds:F0} s)");
             }
 
             Console.WriteLine(line);
@@ -105,7 +120,8 @@ public sealed class BalanceBench : IBenchmark
         {
             allWins += wins[i];
             allPlays += plays[i];
-            string extra = inARow ? string.Empty : $", mean gate {gate[i] / Math.Max(1, plays[i]):F0}, mean {seconds[i] / Math.Max(1, plays[i]):F0} s";
+            string extra = inARow ? string.Empty
+                : $", mean gate {gate[i] / Math.Max(1, plays[i]):F0}, mean {seconds[i] / Math.Max(1, plays[i]):F0} s, stars {stars[i] / (double)Math.Max(1, plays[i]):F1} a run (one at least in {starred[i]}; kept clean {clean[i]}, of which starred {cleanStarred[i]})";
             Console.WriteLine($"  level {first + i}: won {wins[i]} of {plays[i]}{extra}");
         }
 
@@ -113,7 +129,8 @@ public sealed class BalanceBench : IBenchmark
         return 0;
     }
 
-    private readonly record struct Outcome(string Result, int Level, int LevelsWon, float Gate, double Seconds, long Frames);
+    /// <summary>How a run ended; <paramref name="Clean"/> when the gate was never hit.</summary>
+    private readonly record struct Outcome(string Result, int Level, int LevelsWon, float Gate, double Seconds, long Frames, int Stars, bool Clean);
 
     private static Outcome Play(GameContent content, GameArt art, int difficulty, int level, int levels, ulong seed, bool idle)
     {
@@ -134,7 +151,9 @@ public sealed class BalanceBench : IBenchmark
 
         var run = new Vardeck.Reporting.RunReport();
         report.Contribute(run);
-        return new Outcome(run.Result ?? "running", run.Level ?? level, report.LevelsWon, report.gate?.health ?? 0, frames * Frame, frames);
+        GateAB? gate = report.gate;
+        bool clean = gate is not null && gate.health >= gate.maxHealth;
+        return new Outcome(run.Result ?? "running", run.Level ?? level, report.LevelsWon, gate?.health ?? 0, frames * Frame, frames, StarAB.starCount, clean);
     }
 
     private static string? Option(string[] args, string name)

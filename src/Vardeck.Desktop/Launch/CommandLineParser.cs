@@ -54,6 +54,10 @@ public sealed class CommandLineParser
             static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
+        new("--window", "WxH", "window: open the window at this size in pixels (default 540x960; it can be resized)",
+            static (o, v) => o with { WindowSize = CommandLineValues.Size("--window", v) }),
+        new("--warp", "S", "window: play the first S seconds of game time flat out, undrawn, then show the game (developer tool)",
+            static (o, v) => o with { WarpSeconds = CommandLineValues.PositiveSeconds("--warp", v) }),
         new("--screenshot", "FILE.png", "window: save the last frame to FILE.png",
             static (o, v) => o with { ScreenshotPath = CommandLineValues.PngPath("--screenshot", v) }),
     ];
@@ -149,6 +153,8 @@ public sealed class CommandLineParser
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");
             Forbid(o.ScreenshotPath is not null, "--screenshot needs a window; it cannot be used with --headless.");
+            Forbid(o.WindowSize is not null, "--window sizes the window; it cannot be used with --headless.");
+            Forbid(o.WarpSeconds is not null, "--warp applies to a window run; a --headless run is flat out already.");
         }
         else
         {

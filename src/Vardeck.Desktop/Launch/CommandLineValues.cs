@@ -36,6 +36,24 @@ public static class CommandLineValues
         return s;
     }
 
+    /// <summary>The largest window side the flag accepts, in pixels.</summary>
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>A size in pixels, "540x960": two whole numbers from 64 to <see cref="MaxWindowSide"/>.</summary>
+    public static (int Width, int Height) Size(string flag, string value)
+    {
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= 64 and <= MaxWindowSide && height is >= 64 and <= MaxWindowSide)
+        {
+            return (width, height);
+        }
+
+        throw new CommandLineException($"{flag} needs a size WIDTHxHEIGHT in pixels, each from 64 to {MaxWindowSide} (like 540x960), not '{value}'.");
+    }
+
     public static string Path(string flag, string value)
     {
         if (string.IsNullOrWhiteSpace(value))

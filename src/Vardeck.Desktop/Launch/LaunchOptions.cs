@@ -17,6 +17,12 @@ public sealed record LaunchOptions
     /// <summary>Window runs: quit after this many frames.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Window runs: the window's size in pixels, width then height; 540 x 960 when null.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Window runs: game seconds played flat out, undrawn, before the window shows the game (a developer tool).</summary>
+    public double? WarpSeconds { get; init; }
+
     /// <summary>Window runs: save the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 

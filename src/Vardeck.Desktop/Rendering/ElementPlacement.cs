@@ -66,7 +66,7 @@ internal readonly struct ElementPlacement
             return false;
         }
 
-        float pixelsPerUnit = screen.Height / (camera.OrthographicSize * 2f);
+        float pixelsPerUnit = camera.PixelsPerUnit(screen);
         placement = new ElementPlacement(
             camera.WorldToScreen(element.Position2D, screen),
             new Vector2(scale.X * pixelsPerUnit, scale.Y * pixelsPerUnit),

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpritePainter _sprites;
     private readonly CanvasPainter _canvases;
     private readonly DrawOrder _order = new();
+    private readonly FadeLayer _fade = new();
 
     public SceneRenderer(ILog log, string? fontPath = null)
     {
@@ -27,11 +28,14 @@ internal sealed class SceneRenderer : IDisposable
         _font = new GameFont(log, fontPath);
         _sprites = new SpritePainter(_textures, _shader);
         var images = new ImagePainter(_textures, _shader);
-        _canvases = new CanvasPainter(images, new TextPainter(_font, _shader), _shader);
+        _canvases = new CanvasPainter(images, new TextPainter(_font, _shader, _fade), _shader);
     }
 
-    public void Draw(Scene scene, Screen screen)
+    /// <summary>Draws the scene into the game's part of the window; the screen is that part's size.</summary>
+    public void Draw(Scene scene, Screen screen, Letterbox box)
     {
+        box.Begin();
+        _fade.BeginFrame(box);
         Camera? camera = scene.MainCamera;
         Raylib.ClearBackground(camera is null ? NoCamera : RaylibColor.From(camera.Background));
 
@@ -59,11 +63,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _shader.End();
+        box.End();
         _textures.EndFrame();
     }
 
     public void Dispose()
     {
+        _fade.Dispose();
         _font.Dispose();
         _shader.Dispose();
         _textures.Dispose();

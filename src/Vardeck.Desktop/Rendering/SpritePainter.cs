@@ -28,7 +28,7 @@ internal sealed class SpritePainter
 
     public void Begin(Camera camera, Screen screen)
     {
-        _pixelsPerUnit = screen.Height / (camera.OrthographicSize * 2f);
+        _pixelsPerUnit = camera.PixelsPerUnit(screen);
         LastDrawn = 0;
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Vardeck.Desktop.Rendering;
 using Vardeck.Engine.Input;
 
 namespace Vardeck.Desktop.Window;
 
 /// <summary>
-/// Hands raylib's mouse to the engine's pointer, in render pixels. Touches are passed on only
+/// Hands raylib's mouse to the engine's pointer, in the pixels of the game's part of the window. Touches are passed on only
 /// where the platform really reports them: on desktop GLFW they merely mirror the mouse.
 /// </summary>
 internal sealed class PointerMapping
@@ -19,19 +20,19 @@ internal sealed class PointerMapping
         _input = input;
     }
 
-    public void Update(int renderWidth, int renderHeight)
+    public void Update(int renderWidth, int renderHeight, Letterbox box)
     {
         // On high-density screens the render size is larger than the window's own units.
         float sx = renderWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
         float sy = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         Vector2 mouse = Raylib.GetMousePosition();
-        _input.SetMouse(new Vector2(mouse.X * sx, mouse.Y * sy), Raylib.IsMouseButtonDown(MouseButton.Left));
+        _input.SetMouse(box.FromWindow(new Vector2(mouse.X * sx, mouse.Y * sy)), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (int i = 0; i < count; i++)
         {
             Vector2 p = Raylib.GetTouchPosition(i);
-            _touches[i] = (Raylib.GetTouchPointId(i), new Vector2(p.X * sx, p.Y * sy));
+            _touches[i] = (Raylib.GetTouchPointId(i), box.FromWindow(new Vector2(p.X * sx, p.Y * sy)));
         }
 
         _input.SetTouches(_touches.AsSpan(0, count));

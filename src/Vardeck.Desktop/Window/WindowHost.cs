@@ -11,7 +11,7 @@ namespace Vardeck.Desktop.Window;
 
 /// <summary>
 /// The game in a resizable window. Each displayed frame: the mouse to the engine's pointer, the
-/// screen to the render size, then the game loop on the real clock (the steps the time since the
+/// screen to the part of the window the game is shown in (<see cref="Letterbox"/>), then the game loop on the real clock (the steps the time since the
 /// last frame calls for, and the drawing), then the wait for the display. Esc closes, F11 toggles
 /// fullscreen (borderless, at the desktop's resolution).
 /// </summary>
@@ -38,7 +38,8 @@ public static class WindowHost
         try
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(Width, Height, GameVersion.Current.Title);
+            (int width, int height) = options.WindowSize ?? (Width, Height);
+            Raylib.InitWindow(width, height, GameVersion.Current.Title);
             if (!Raylib.IsWindowReady())
             {
                 setup.Log.Error("Could not open a window.");
@@ -85,6 +86,14 @@ public static class WindowHost
     private static int Loop(LaunchOptions options, GameSetup setup, SceneRenderer renderer, TextWriter stdout, TextWriter stderr)
     {
         GameEngine engine = setup.Engine;
+        if (options.WarpSeconds is double warp)
+        {
+            // The game is laid out for the window it will be shown in, then played ahead unseen.
+            Letterbox shown = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            engine.Screen.Resize(shown.Width, shown.Height);
+            Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.FramesFor(warp), stopAtResult: false);
+        }
+
         GameLoop loop = setup.CreateLoop(new RealTimeClock());
         var pointer = new PointerMapping(engine.Input);
         long started = Stopwatch.GetTimestamp();
@@ -93,10 +102,16 @@ public static class WindowHost
 
         // Drawn once a displayed frame, inside its last step. The batch is handed to the GPU here,
         // so the frame time holds the drawing but not the wait for the display in EndDrawing.
+        Letterbox box = default;
         void Draw()
         {
             Raylib.BeginDrawing();
-            renderer.Draw(engine.Scene, engine.Screen);
+            if (!box.IsWhole(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+            {
+                Raylib.ClearBackground(Letterbox.Bars);
+            }
+
+            renderer.Draw(engine.Scene, engine.Screen, box);
             Rlgl.DrawRenderBatchActive();
         }
 
@@ -114,12 +129,13 @@ public static class WindowHost
 
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
-            engine.Screen.Resize(width, height);
+            box = Letterbox.Fit(width, height);
+            engine.Screen.Resize(box.Width, box.Height);
 
             // A player driving the game stands in for the mouse.
             if (loop.Drivers.Count == 0)
             {
-                pointer.Update(width, height);
+                pointer.Update(width, height, box);
             }
 
             loop.RunFrame(draw);

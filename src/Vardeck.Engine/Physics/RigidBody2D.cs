@@ -16,6 +16,7 @@ public sealed class RigidBody2D : Behaviour
     private float _mass = 1f;
     private float _inertia;
     private float? _floorY;
+    private Vector2? _sideWalls;
     private Vector2 _force;
     private float _torque;
     private float _stillTime;
@@ -112,6 +113,20 @@ public sealed class RigidBody2D : Behaviour
         set
         {
             _floorY = value;
+            WakeUp();
+        }
+    }
+
+    /// <summary>
+    /// World x of a wall on either side (X the left, Y the right) that the body's middle stays
+    /// between, bouncing off as it does off the floor; null for none.
+    /// </summary>
+    public Vector2? SideWalls
+    {
+        get => _sideWalls;
+        set
+        {
+            _sideWalls = value;
             WakeUp();
         }
     }
@@ -248,6 +263,11 @@ public sealed class RigidBody2D : Behaviour
             t.Position = new Vector3(p.X + _velocity.X * dt, p.Y + _velocity.Y * dt, p.Z);
         }
 
+        if (dynamic && _sideWalls is Vector2 walls)
+        {
+            KeepBetween(t, walls);
+        }
+
         IsOnFloor = dynamic && _floorY is float floor && Land(t, floor);
         if (!dynamic)
         {
@@ -289,6 +309,21 @@ public sealed class RigidBody2D : Behaviour
         }
 
         return true;
+    }
+
+    private void KeepBetween(Transform t, Vector2 walls)
+    {
+        Vector3 p = t.Position;
+        if (p.X < walls.X)
+        {
+            t.Position = new Vector3(walls.X, p.Y, p.Z);
+            _velocity.X = MathF.Abs(_velocity.X) * Bounciness;
+        }
+        else if (p.X > walls.Y)
+        {
+            t.Position = new Vector3(walls.Y, p.Y, p.Z);
+            _velocity.X = -MathF.Abs(_velocity.X) * Bounciness;
+        }
     }
 
     private float LowestPoint(Transform t)

@@ -77,7 +77,7 @@ public sealed class Canvas : Behaviour
             return;
         }
 
-        float worldPerUnit = camera.OrthographicSize * 2f / Size.Y;
+        float worldPerUnit = camera.ViewHalfHeight(screen) * 2f / Size.Y;
         Vector2 c = camera.Transform.Position2D;
 
         // A screen canvas may sit inside a world object (a panel of a box): place it in world terms.

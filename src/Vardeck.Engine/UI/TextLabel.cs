@@ -23,4 +23,7 @@ public sealed class TextLabel : UIElement
 
     /// <summary>Breaks lines at spaces so that none is wider than the rect.</summary>
     public bool WordWrap { get; set; }
+
+    /// <summary>Draws the letters smaller where a line would be wider than the rect, so it never runs into its neighbours.</summary>
+    public bool ShrinkToFit { get; set; }
 }

@@ -48,6 +48,29 @@ public static class NumberText
 
     public static string Of(double value) => Format(value);
 
+    /// <summary>
+    /// The value cut down to what its text shows: 12 599 reads 12.5K as 12 500 does. A label that
+    /// changes often rewrites its text only when this changes, and asks for fewer different texts.
+    /// </summary>
+    public static int Shown(int value)
+    {
+        long size = Math.Abs((long)value);
+        if (size < ShortFrom)
+        {
+            return value;
+        }
+
+        int u = 0;
+        while (size < s_units[u].Unit)
+        {
+            u++;
+        }
+
+        long step = (long)(s_units[u].Unit / 10);
+        long cut = size / step * step;
+        return (int)(value < 0 ? -cut : cut);
+    }
+
     private static string Format(double value)
     {
         if (double.IsNaN(value))

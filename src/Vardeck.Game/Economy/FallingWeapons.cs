@@ -8,7 +8,8 @@ namespace Vardeck.Physics;
 
 /// <summary>
 /// The victory shower: the weapons of the level's dead enemies, remembered in death order, rain
-/// down one after another onto a floor when a level is won, and drop away when the screen closes.
+/// down one after another onto a floor when a level is won, and drop away, fading out, when the
+/// screen closes.
 /// </summary>
 public sealed class FallingWeapons : Behaviour
 {
@@ -19,6 +20,15 @@ public sealed class FallingWeapons : Behaviour
     public Vector3 position;
     public List<SceneObject> spawnedWeapons = new();
 
+    /// <summary>When above 0, the spread is set to this share of the view's width as the shower starts, so the weapons land on the screen whatever its shape.</summary>
+    public float viewShare;
+
+    /// <summary>Game seconds the weapons take to fade out as they drop away when the shower ends.</summary>
+    public const float FadeSeconds = 0.35f;
+
+    /// <summary>How far inside the view's sides a weapon's middle stays: about half a weapon.</summary>
+    public const float SideInset = 0.45f;
+
     private Routine? _shower;
 
     public void Initiate()
@@ -27,6 +37,10 @@ public sealed class FallingWeapons : Behaviour
         if (camera is not null)
         {
             position = camera.Transform.Position;
+            if (viewShare > 0f)
+            {
+                dropRange = camera.ViewSize(Engine.Screen).X * viewShare;
+            }
         }
 
         StopRoutine(_shower);
@@ -52,18 +66,20 @@ public sealed class FallingWeapons : Behaviour
                 volume.Enabled = false;
             }
 
-            // Out of the view they are gone for good, as a flung weapon is.
+            // They fade out as they drop, and are gone before the next level's field shows them.
             WeaponFling? fling = weapon.GetComponent<WeaponFling>();
             if (fling is not null)
             {
                 fling.isTimed = true;
                 fling.TimeS = Engine.Clock.Time;
+                fling.FadeOut(FadeSeconds);
             }
 
             RigidBody2D? body = weapon.GetComponent<RigidBody2D>();
             if (body is not null)
             {
                 body.FloorY = null;
+                body.SideWalls = null;
                 body.BodyType = RigidBodyType.Dynamic;
                 body.WakeUp();
             }
@@ -78,6 +94,20 @@ public sealed class FallingWeapons : Behaviour
         }
 
         gate?.SetActive(true);
+    }
+
+    /// <summary>Where the view's sides stand, a weapon's length inside them: flung sideways, a weapon stays on the screen.</summary>
+    private Vector2? ViewSides()
+    {
+        Camera? camera = Scene.MainCamera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        float half = (camera.ViewSize(Engine.Screen).X * 0.5f) - SideInset;
+        float x = camera.Transform.Position.X;
+        return half > 0f ? new Vector2(x - half, x + half) : null;
     }
 
     private IEnumerator<Wait> Shower()
@@ -111,6 +141,7 @@ public sealed class FallingWeapons : Behaviour
             if (body is not null && BottomBlock.Exists())
             {
                 body.FloorY = BottomBlock!.Transform.Position.Y;
+                body.SideWalls = ViewSides();
             }
 
             spawnedWeapons.Add(weapon);

@@ -2,14 +2,22 @@ using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
+using Vardeck.Towers;
 using Vardeck.UI;
 
 namespace Vardeck.Crates;
 
-/// <summary>Shows the tower a mystery box offers; accepting opens the box into it.</summary>
+/// <summary>
+/// Shows the tower a mystery box offers, whole (its top on its plinth) and by its level, and,
+/// when no further draw could give a better one, says so; accepting opens the box into it.
+/// </summary>
 public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
 {
-    public const string MaximumText = "YOU HAVE REACHED THE MAXIMUM TOWER.";
+    /// <summary>
+    /// What the panel says when the drawn tower is the best candidate. The box offers a level
+    /// below the best ones reached, so "the maximum tower" would tell the player something false.
+    /// </summary>
+    public const string MaximumText = "THE BEST TOWER THIS BOX CAN GIVE.";
 
     public Image? imageResultTower;
     public Button? buttonReroll;
@@ -19,6 +27,12 @@ public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
     public OpenMystery? openCrateScript;
     public MysteryBoxAB? mysteryBoxScript;
     public int maxLevelGap = 2;
+
+    /// <summary>Lays out the drawn tower's top (<see cref="imageResultTower"/>), plinth and shadow.</summary>
+    public UI_TowerPicture? picture;
+
+    /// <summary>Names what the box gives: "LEVEL 4 TOWER".</summary>
+    public TextLabel? textResultLevel;
 
     protected override void Start() => Reroll();
 
@@ -34,6 +48,15 @@ public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
         if (imageResultTower is not null)
         {
             imageResultTower.Sprite = resultTower?.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite;
+        }
+
+        if (resultTower?.GetComponent<TowerBodyAB>() is { } drawn)
+        {
+            picture?.Show(drawn);
+            if (textResultLevel is not null)
+            {
+                textResultLevel.Text = LevelText(drawn.level);
+            }
         }
 
         if (box is null)
@@ -55,6 +78,8 @@ public sealed class UI_MysteryPanel_Prototype7 : UI_MysteryPanelAB
             buttonAccept?.Owner.SetActive(true);
         }
     }
+
+    public static string LevelText(int level) => "LEVEL " + NumberText.Of(level) + " TOWER";
 
     public void Accept()
     {

@@ -32,6 +32,9 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
     public float a1955CameraSizeOffset;
     public Routine? LastRoutine;
 
+    /// <summary>World units either side of the camera that every screen shape shows: the field's columns and a margin.</summary>
+    public float viewHalfWidth;
+
     private readonly List<SceneObject> _appearing = new();
     private Routine? _animation;
 
@@ -78,18 +81,20 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
             Vector3 fromPosition = camera.Transform.Position;
             Vector3 fromScale = camera.Transform.LocalScale;
             float fromSize = camera.OrthographicSize;
+            float fromWidth = camera.MinHalfWidth;
             Vector3 toPosition = new(positionCamera.X, positionCamera.Y, -10f);
             Vector3 toScale = new(scaleCamera.X, scaleCamera.Y, 1f);
 
             // A camera already framing this size has nothing to glide to (a level started directly
             // has placed its field): the rest follows at once.
-            bool framed = fromPosition == toPosition && fromScale == toScale && fromSize == sizeCamera;
+            bool framed = fromPosition == toPosition && fromScale == toScale && fromSize == sizeCamera && fromWidth == viewHalfWidth;
             while (!framed && Engine.Clock.Time - start < v_durationCameraTransition && !skipTransition)
             {
                 float t = Math.Clamp((Engine.Clock.Time - start) / v_durationCameraTransition, 0f, 1f);
                 camera.Transform.Position = Vector3.Lerp(fromPosition, toPosition, t);
                 camera.Transform.LocalScale = Vector3.Lerp(fromScale, toScale, t);
                 camera.OrthographicSize = fromSize + ((sizeCamera - fromSize) * t);
+                camera.MinHalfWidth = fromWidth + ((viewHalfWidth - fromWidth) * t);
                 yield return Wait.Frame;
             }
         }
@@ -132,6 +137,7 @@ public sealed class LevelSizeTransition_Prototype21 : LevelSizeTransitionAB
         camera.Transform.Position = new Vector3(positionCamera.X, positionCamera.Y, -10f);
         camera.Transform.LocalScale = new Vector3(scaleCamera.X, scaleCamera.Y, 1f);
         camera.OrthographicSize = sizeCamera;
+        camera.MinHalfWidth = viewHalfWidth;
     }
 
     /// <summary>Slots of other sizes go off; slots of this size that are off are noted to appear.</summary>

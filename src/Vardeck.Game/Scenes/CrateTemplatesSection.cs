@@ -7,6 +7,8 @@ using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
+using Vardeck.UI;
+using Vardeck.Visual;
 
 namespace Vardeck.Scenes;
 
@@ -75,6 +77,11 @@ public sealed class CrateTemplatesSection : IBattleSection
         SpriteRenderer shadow = Child(root, "Shadow", new Vector3(0, 0.02f, 0)).AddComponent<SpriteRenderer>();
         shadow.Sprite = context.Art[TowerArt.Shadow];
         shadow.SortingLayer = SortingLayers.Towers;
+
+        // Drawn by its depth among the field's figures, as a tower is.
+        Visual_FieldDepth depth = root.AddComponent<Visual_FieldDepth>();
+        depth.Add(image, image.SortingOrder);
+        depth.Add(shadow, shadow.SortingOrder);
         return root;
     }
 
@@ -88,14 +95,17 @@ public sealed class CrateTemplatesSection : IBattleSection
         Image card = UiKit.Panel(context, "Card", root, Vector2.Zero, new Vector2(820, 1000), UiKit.Card);
         SceneObject c = card.Owner;
         UiKit.Label(context, "Title", c, "MYSTERY BOX", new Vector2(0, 400), 72, 760, Color.FromHex("#8E5CC7"), outline: 0);
-        UiKit.Panel(context, "Stage", c, new Vector2(0, 90), new Vector2(520, 460), UiKit.Cream, 30, 4).RaycastTarget = false;
-        Image result = UiKit.Picture(context, "Result Tower", c, new Vector2(0, 90), new Vector2(400, 400), null);
-        TextLabel description = UiKit.Label(context, "Description", c, "A TOWER FROM THE LEVELS YOU HAVE REACHED", new Vector2(0, -230), 38, 720);
+        UiKit.Panel(context, "Stage", c, new Vector2(0, 120), new Vector2(520, 420), UiKit.Cream, 30, 4).RaycastTarget = false;
+        UI_TowerPicture picture = UiKit.TowerPicture(context, "Result", c, new Vector2(0, -40), 320f);
+        TextLabel level = UiKit.Label(context, "Result Level", c, string.Empty, new Vector2(0, -150), 48, 720, Color.FromHex("#8E5CC7"));
+        TextLabel description = UiKit.Label(context, "Description", c, "A TOWER FROM THE LEVELS YOU HAVE REACHED", new Vector2(0, -245), 36, 720);
         description.WordWrap = true;
-        description.Size = new Vector2(720, 120);
+        description.Size = new Vector2(720, 100);
 
         UI_MysteryPanel_Prototype7 panel = root.AddComponent<UI_MysteryPanel_Prototype7>();
-        panel.imageResultTower = result;
+        panel.imageResultTower = picture.top;
+        panel.picture = picture;
+        panel.textResultLevel = level;
         panel.descriptionText = description;
         panel.openCrateScript = opener;
         panel.mysteryBoxScript = boxScript;

@@ -13,7 +13,8 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// The bottom bar and the crate dispenser in its centre: a round button whose dark mask shrinks
-/// with every tap, "TAP" or "FULL" on it, the taps left under it, and a padlock while it is off.
+/// with every tap, "TAP" or "FULL" on it, the taps left under it (a crate once the next tap drops
+/// one), and a padlock while it is off.
 /// </summary>
 public sealed class DispenserSection : IBattleSection
 {
@@ -71,7 +72,14 @@ public sealed class DispenserSection : IBattleSection
         text.RaycastTarget = false;
         dispenser.textMain = text;
         TextLabel count = UiKit.Label(context, "Taps", obj, string.Empty, new Vector2(0, -52), 40, ButtonSize, UiKit.Cream, outline: 4);
-        count.Owner.AddComponent<UI_TapButton_Text>().tapButton = dispenser;
+        UI_TapButton_Text taps = count.Owner.AddComponent<UI_TapButton_Text>();
+        taps.tapButton = dispenser;
+
+        // When the next tap drops a crate, a crate shows where the count was.
+        Image crate = UiKit.Picture(context, "Next Crate", obj, new Vector2(0, -60), new Vector2(62, 62), context.Art[CrateArt.Crate]);
+        crate.PreserveAspect = true;
+        crate.Enabled = false;
+        taps.crateIcon = crate;
 
         Image pad = UiKit.Picture(context, "Padlock", obj, new Vector2(ButtonSize * 0.36f, ButtonSize * 0.36f), new Vector2(96, 110), context.Art[InterfaceArt.Padlock]);
         pad.Enabled = false;

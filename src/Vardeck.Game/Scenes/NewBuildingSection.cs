@@ -25,9 +25,10 @@ public sealed class NewBuildingSection : IBattleSection
         SceneObject c = card.Owner;
         UiKit.Label(context, "Title", c, "NEW TOWER!", new Vector2(0, 530), 80, 800, Color.FromHex("#3FA7D6"), outline: 0);
         UiKit.Panel(context, "Stage", c, new Vector2(0, 230), new Vector2(520, 460), UiKit.Cream, 30, 4).RaycastTarget = false;
-        screen.imageTowerShadow = UiKit.Picture(context, "Shadow", c, new Vector2(0, 40), new Vector2(300, 100), null);
-        screen.imageTowerBottom = UiKit.Picture(context, "Bottom", c, new Vector2(0, 70), new Vector2(320, 110), null);
-        screen.imageTowerTop = UiKit.Picture(context, "Top", c, new Vector2(0, 260), new Vector2(380, 400), null);
+        UI_TowerPicture picture = UiKit.TowerPicture(context, "Tower", c, new Vector2(0, 60), 370f);
+        screen.imageTowerShadow = picture.shadow;
+        screen.imageTowerBottom = picture.bottom;
+        screen.imageTowerTop = picture.top;
 
         string[] names = ["ATTACK", "HEALTH", "FIRE RATE", "RANGE", "CRITICAL"];
         var values = new TextLabel[names.Length];

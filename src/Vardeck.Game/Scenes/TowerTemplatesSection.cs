@@ -10,6 +10,7 @@ using Vardeck.Global;
 using Vardeck.Towers;
 using Vardeck.Towers.Attack;
 using Vardeck.UI;
+using Vardeck.Visual;
 
 namespace Vardeck.Scenes;
 
@@ -71,10 +72,12 @@ public sealed class TowerTemplatesSection : IBattleSection
         body.spriteBottom = context.Art[TowerArt.Bottom(level.Level)];
         body.spriteShadow = context.Art[TowerArt.Shadow];
 
+        // The tower is drawn by its depth among the field's figures, its shadow, plinth and top in that order.
         SceneObject drag = Child(root, TowerInputController_Prototype23.DragObjectsName, Vector3.Zero);
-        Sprite(drag, TowerInputController_Prototype23.TopHalfName, body.spriteTop, TowerInputController_Prototype23.FirstSpriteRest, 2);
-        Sprite(drag, TowerInputController_Prototype23.BottomHalfName, body.spriteBottom, Vector3.Zero, 1);
-        Sprite(drag, "Image_Shadow", body.spriteShadow, new Vector3(0, -0.08f, 0), 0);
+        Visual_FieldDepth depth = root.AddComponent<Visual_FieldDepth>();
+        depth.Add(Sprite(drag, TowerInputController_Prototype23.TopHalfName, body.spriteTop, TowerInputController_Prototype23.FirstSpriteRest, 2), 2);
+        depth.Add(Sprite(drag, TowerInputController_Prototype23.BottomHalfName, body.spriteBottom, Vector3.Zero, 1), 1);
+        depth.Add(Sprite(drag, "Image_Shadow", body.spriteShadow, new Vector3(0, -0.08f, 0), 0), 0);
         SpriteRenderer rangeCircle = Sprite(drag, TowerInputController_Prototype23.RangeName, context.Art[TowerArt.Range], Vector3.Zero, -1);
         rangeCircle.Transform.LocalScale = new Vector3(level.Range, level.Range, 1);
         rangeCircle.Owner.SetActive(false);
@@ -88,7 +91,9 @@ public sealed class TowerTemplatesSection : IBattleSection
         hitVolume.Offset = new Vector2(0, (top + TowerArt.PlinthBottom) * 0.5f);
         hit.AddComponent<TowerDrag>().objectTower = root;
 
-        BuildHealthBar(drag, body, marks);
+        Canvas bar = BuildHealthBar(drag, body, marks);
+        bar.SortingLayer = SortingLayers.Towers;
+        depth.Add(bar, Visual_FieldDepth.Stride - 1);
 
         SceneObject attack = Child(root, AttackRangeName, Vector3.Zero);
         CircleVolume attacker = attack.AddComponent<CircleVolume>();
@@ -106,7 +111,7 @@ public sealed class TowerTemplatesSection : IBattleSection
 
     // A thin bar under the plinth, on a small canvas of the tower's own, in world units, with its
     // health marks: one tick per 10 health at the finest, four times more per tick at each coarser scale.
-    private static void BuildHealthBar(SceneObject drag, TowerBodyAB body, List<SceneObject> marks)
+    private static Canvas BuildHealthBar(SceneObject drag, TowerBodyAB body, List<SceneObject> marks)
     {
         Image fill = HealthBarKit.Bar(drag, "Health", new Vector3(0, -0.2f, 0), new Vector2(0.72f, 0.09f), Color.FromHex("#7BE04A"));
         SceneObject bar = fill.Owner.Parent!;
@@ -120,6 +125,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         spawner.farLeft = -fill.Size.X * 0.5f;
         spawner.farRight = fill.Size.X * 0.5f;
         spawner.tower = body;
+        return bar.GetComponent<Canvas>()!;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)

@@ -4,6 +4,7 @@ using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.UI;
 
 namespace Vardeck.Scenes;
 
@@ -92,6 +93,18 @@ public static class UiKit
         image.Color = Dim;
         image.Size = Canvas.DefaultReferenceSize * 2f;
         return image;
+    }
+
+    /// <summary>A tower on a panel as it stands on the field (shadow, plinth and top), its foot at the position, at most that tall.</summary>
+    public static UI_TowerPicture TowerPicture(BattleContext context, string name, SceneObject parent, Vector2 foot, float height)
+    {
+        SceneObject obj = Element(context, name, parent, foot);
+        UI_TowerPicture picture = obj.AddComponent<UI_TowerPicture>();
+        picture.height = height;
+        picture.shadow = Picture(context, "Shadow", obj, Vector2.Zero, Vector2.One, null);
+        picture.bottom = Picture(context, "Bottom", obj, Vector2.Zero, Vector2.One, null);
+        picture.top = Picture(context, "Top", obj, Vector2.Zero, Vector2.One, null);
+        return picture;
     }
 
     /// <summary>Anchors an element to its parent canvas or element.</summary>

@@ -38,6 +38,13 @@ public abstract class WaveControllerAB : Behaviour
     public List<SceneObject> giantSpawnLocations = new();
     public int currentLevel;
 
+    /// <summary>
+    /// The level on show, 1 first: the one being played, and after a win the one just won until
+    /// the next one starts (<see cref="CurrentLevel"/> has moved on by then); 0 before any has
+    /// started. What the top bar reads.
+    /// </summary>
+    public int LevelInPlay;
+
     public abstract void InitiateWaveController();
 
     public abstract void InitiateWaveController(int level);

@@ -35,6 +35,7 @@ public sealed class WaveControllerController_Prototype21 : WaveControllerAB
 
         CurrentLevel = active.CurrentLevel;
         CurrentWave = active.CurrentWave;
+        LevelInPlay = active.LevelInPlay;
         timeUntilNextWave = active.timeUntilNextWave;
         timeUntilNextWaveMax = active.timeUntilNextWaveMax;
         levels = active.levels;

@@ -39,6 +39,7 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
             return;
         }
 
+        LevelInPlay = currentLevel + 1;
         StartRoutine(LevelRun(levels[currentLevel]));
     }
 

@@ -52,6 +52,13 @@ public sealed class WaveContentTests
         Assert.Equal(Enum.GetValues<EnemyKind>().Length, kinds.Count);
         Assert.True(lastCount > 3 * firstCount, $"{difficulty}: the last level sends {lastCount} enemies, the first {firstCount}");
 
+        // Every level's waves add up to a whole star: one that leaves the gate untouched earns it.
+        for (int i = 0; i < list.Levels.Count; i++)
+        {
+            float gain = list.Levels[i].Waves.Sum(w => w.StarGain);
+            Assert.True(gain >= 1f, $"{difficulty} level {i + 1} gains {gain} of a star kept clean");
+        }
+
         // Three sizes in a row, each holding more slots than the one before.
         Assert.True(sizes.Count >= 3, $"{difficulty} grows through {string.Join(", ", sizes)}");
         for (int i = 1; i < sizes.Count; i++)

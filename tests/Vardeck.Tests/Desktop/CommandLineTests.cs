@@ -52,6 +52,13 @@ public sealed class CommandLineTests
         { ["--headless", "--spawn", "basic:2147483647"], "--spawn asks for more than 1073741823 enemies; at most 86400 can be spawned, all kinds together." },
         { ["--headless", "--spawn", "basic:50000,archer:50000"], "--spawn asks for 100000 enemies; at most 86400" },
         { ["--headless", "--monkey", "--autoplay"], "--monkey and --autoplay are two players; choose one." },
+        { ["--window", "960"], "--window needs a size WIDTHxHEIGHT in pixels, each from 64 to 8192 (like 540x960), not '960'." },
+        { ["--window", "960x0"], "not '960x0'" },
+        { ["--window", "x540"], "not 'x540'" },
+        { ["--window", "99999x540"], "not '99999x540'" },
+        { ["--headless", "--window", "960x540"], "--window sizes the window; it cannot be used with --headless." },
+        { ["--headless", "--warp", "60"], "--warp applies to a window run; a --headless run is flat out already." },
+        { ["--warp", "0"], "--warp needs a number of seconds above 0 (like 30 or 2.5), not '0'." },
     };
 
     [Theory]
@@ -81,8 +88,8 @@ public sealed class CommandLineTests
             headless);
         Assert.Equal(2.5, headless.SimulatedSeconds);
 
-        LaunchOptions window = CommandLineParser.Default.Parse(["--frames=3", "--screenshot", "shot.PNG"]);
-        Assert.Equal(new LaunchOptions { Frames = 3, ScreenshotPath = "shot.PNG" }, window);
+        LaunchOptions window = CommandLineParser.Default.Parse(["--frames=3", "--screenshot", "shot.PNG", "--window", "960X540", "--warp", "90"]);
+        Assert.Equal(new LaunchOptions { Frames = 3, ScreenshotPath = "shot.PNG", WindowSize = (960, 540), WarpSeconds = 90 }, window);
 
         LaunchOptions none = CommandLineParser.Default.Parse([]);
         Assert.Equal(new LaunchOptions(), none);

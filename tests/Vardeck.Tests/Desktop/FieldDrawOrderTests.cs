@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardeck.Controls;
 using Vardeck.Desktop.Rendering;
 using Vardeck.Enemy;
 using Vardeck.Engine;
@@ -11,6 +12,7 @@ using Vardeck.Tests.Support;
 using Vardeck.Towers;
 using Vardeck.Towers.Attack;
 using Vardeck.UI;
+using Vardeck.Visual;
 
 namespace Vardeck.Tests.Desktop;
 
@@ -41,6 +43,38 @@ public sealed class FieldDrawOrderTests
         Assert.True(board >= 0 && board < price, "the price is drawn on its board");
         Assert.True(price < body.Min(), "the enemy is drawn over the sign and its price");
         Assert.True(body.Max() < numbers, "the damage numbers are drawn over the enemy");
+    }
+
+    [Theory]
+    [InlineData("tower", "basic")]
+    [InlineData("tower", "ninja")]
+    [InlineData("tower", "giant")]
+    [InlineData("crate", "basic")]
+    public void A_figure_in_front_covers_one_behind_it_whatever_its_kind(string standing, string kind)
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(6);
+        SceneObject figure = standing == "tower" ? fx.PlaceTower(6, "Slot C3").Owner : fx.PlaceCrate("Slot C3").Owner;
+        Vector2 foot = figure.Transform.Position2D;
+
+        // One walks past behind it, over its roof on the screen; one stands in front of it, at its foot.
+        EnemyAB behind = fx.StandingEnemy(kind, foot + new Vector2(0, 0.5f));
+        EnemyAB front = fx.StandingEnemy(kind, foot - new Vector2(0, 0.4f));
+        fx.Frames(2);
+
+        var order = new DrawOrder();
+        order.Build(fx.Scene.Drawables, withSprites: true);
+        List<DrawItem> items = [.. order.Items];
+        List<int> Drawn(SceneObject o) => o.GetComponentsInChildren<SpriteRenderer>().FindAll(s => s.Owner.ActiveSelf).ConvertAll(s => items.FindIndex(i => i.Sprite == s)).FindAll(i => i >= 0);
+        List<int> body = figure.GetComponent<Visual_FieldDepth>()!.parts.Select(s => items.FindIndex(i => i.Sprite == s)).ToList();
+        List<int> back = Drawn(behind.Owner);
+        List<int> near = Drawn(front.Owner);
+        back.Remove(items.FindIndex(i => i.Sprite == behind.GetComponentInChildren<Input_FocusFire>()!.focusMark));
+        near.Remove(items.FindIndex(i => i.Sprite == front.GetComponentInChildren<Input_FocusFire>()!.focusMark));
+
+        Assert.True(body.Count >= 2 && back.Count >= 1 && near.Count >= 1);
+        Assert.True(back.Max() < body.Min(), $"the {kind} behind is drawn under the {standing}");
+        Assert.True(body.Max() < near.Min(), $"the {kind} in front is drawn over the {standing}");
     }
 
     [Theory]

@@ -157,6 +157,14 @@ public sealed class CrateTests
         Assert.Equal(0f, fx.Engine.Clock.TimeScale);
         Assert.Equal(3, MysteryBox_Prototype7.LevelOf(panel.resultTower));
         Assert.Same(fx.Context.Art[Vardeck.Art.TowerArt.Top(3)], panel.imageResultTower!.Sprite);
+
+        // It shows what it gives: the tower whole, on its plinth over its shadow, and its level.
+        Assert.Same(fx.Context.Art[Vardeck.Art.TowerArt.Bottom(3)], panel.picture!.bottom!.Sprite);
+        Assert.Same(fx.Context.Art[Vardeck.Art.TowerArt.Shadow], panel.picture.shadow!.Sprite);
+        Image top = panel.picture.top!;
+        Image plinth = panel.picture.bottom!;
+        Assert.True(top.Transform.LocalPosition.Y - (top.Size.Y * 0.5f) > plinth.Transform.LocalPosition.Y - (plinth.Size.Y * 0.5f), "the top stands on the plinth");
+        Assert.Equal("LEVEL 3 TOWER", panel.textResultLevel!.Text);
         Assert.Equal(UI_MysteryPanel_Prototype7.MaximumText, panel.descriptionText!.Text);
         Assert.False(panel.buttonReroll!.Owner.ActiveSelf);
         Assert.True(panel.buttonAccept!.Owner.ActiveSelf);

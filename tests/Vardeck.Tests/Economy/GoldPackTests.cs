@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vardeck.Content;
 using Vardeck.Engine;
 using Vardeck.Engine.Platform;
@@ -108,6 +109,48 @@ public sealed class GoldPackTests
         fx.Purchases.Purchase(pack);
         fx.Purchases.Confirm();
         Assert.Equal(before + amount, gold.gold);
+    }
+
+    [Fact]
+    public void A_bought_pack_counts_up_on_the_top_bar_in_a_flash_and_a_large_balance_reads_short_clear_of_the_stars()
+    {
+        using var fx = new BattleFixture();
+        UI_GoldAB gold = UI_GoldAB.instance!;
+        SceneObject figure = fx.Context.TopBar!.FindDescendant("Gold")!;
+        TextLabel label = figure.GetComponent<TextLabel>()!;
+        UI_Visual_Gold look = figure.GetComponent<UI_Visual_Gold>()!;
+        Vardeck.Engine.Rendering.Color rest = label.Color;
+        gold.SetGold(120);
+        fx.Seconds(1f);
+        Assert.Equal("120", label.Text);
+
+        fx.Click(BuyGold(fx));
+        fx.Click(ButtonIn(Dialog(fx).panel!, GoldPackSection.BuyName));
+        int after = gold.gold;
+        fx.Seconds(0.2f);
+        int midway = int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(midway, 121, after - 1);
+        Assert.True(look.IsFlashing);
+        Assert.True(figure.Transform.LocalScale.X > 1.05f, "the figure swells");
+        Assert.NotEqual(rest, label.Color);
+
+        fx.Seconds(1f);
+        Assert.Equal(NumberText.Of(after), label.Text);
+        Assert.False(look.IsFlashing || look.IsCounting);
+        Assert.Equal((Vector3.One, rest), (figure.Transform.LocalScale, label.Color));
+
+        // Spending shows at once; a large balance reads short, in a rect that stops short of the stars.
+        gold.SpendGold(after - 100);
+        fx.Frames(2);
+        Assert.Equal("100", label.Text);
+        gold.SetGold(100_000);
+        fx.Seconds(1f);
+        Assert.Equal("100K", label.Text);
+        Assert.True(label.ShrinkToFit);
+        SceneObject firstStar = fx.Context.TopBar!.FindDescendant("Star Slot 1")!;
+        float labelRight = figure.Transform.LocalPosition.X + (label.Size.X * 0.5f);
+        float starLeft = firstStar.Parent!.Transform.LocalPosition.X + firstStar.Transform.LocalPosition.X - (firstStar.GetComponent<Image>()!.Size.X * 0.5f);
+        Assert.True(labelRight < starLeft, $"the gold figure reaches {labelRight}, the stars start at {starLeft}");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Global;
 using Vardeck.Physics;
+using Vardeck.Scenes;
 using Vardeck.Tests.Support;
 using Vardeck.UI;
 
@@ -67,7 +68,7 @@ public sealed class WeaponShowerTests
     }
 
     [Fact]
-    public void Stopped_midway_the_shower_rains_no_more_and_the_fallen_drop_away_while_the_view_comes_back()
+    public void Stopped_midway_the_shower_rains_no_more_and_the_fallen_fade_as_they_drop_away_while_the_view_comes_back()
     {
         using var fx = new BattleFixture();
         FallingWeapons shower = fx.Context.Shower!;
@@ -99,12 +100,49 @@ public sealed class WeaponShowerTests
         Assert.All(fallen, w => Assert.False(w.GetComponent<TriggerVolume>()!.Enabled));
         Assert.All(fallen, w => Assert.Equal(RigidBodyType.Dynamic, w.GetComponent<RigidBody2D>()!.BodyType));
 
-        fx.Seconds(1f);
-        Assert.Equal(fallen.Count, shower.Transform.ChildCount);
-        fx.Seconds(1.5f);
-        Assert.All(fallen, w => Assert.True(w.Transform.Position.Y < floor - 1f, "it drops away through the floor"));
-        fx.Seconds(1f);
+        // They fade as they drop, and are gone long before a flung weapon would be.
+        fx.Seconds(FallingWeapons.FadeSeconds * 0.5f);
+        Assert.All(fallen, w => Assert.InRange(w.GetComponent<SpriteRenderer>()!.Color.A, 0.05f, 0.95f));
+        fx.Seconds(FallingWeapons.FadeSeconds);
         Assert.Equal(0, shower.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_won_levels_weapons_land_in_view_between_the_card_and_the_bottom_bar_and_are_gone_when_the_next_level_starts()
+    {
+        using var fx = new BattleFixture(setup: new BattleSetup { Difficulty = 0, Level = 1 });
+        FallingWeapons shower = fx.Context.Shower!;
+        SceneObject screen = fx.Context.CompletionScreen!;
+        fx.SlayUntil(() => screen.ActiveSelf, 120);
+        int rained = shower.weapons.Count;
+        Assert.True(rained > 3, $"{rained} weapons to rain");
+        fx.Seconds(6f);
+        Assert.Equal(rained, shower.spawnedWeapons.Count);
+
+        // The floor shows between the card and the bottom bar, and every weapon lies on the screen.
+        float card = Edge(fx, screen.FindDescendant("Card")!, -1);
+        float bar = Edge(fx, fx.Context.BottomBar!, 1);
+        float floor = fx.ScreenOf(shower.BottomBlock!.Transform.Position2D).Y;
+        Assert.InRange(floor, card, bar);
+        foreach (SceneObject weapon in shower.spawnedWeapons)
+        {
+            Vector2 at = fx.ScreenOf(weapon.Transform.Position2D);
+            Assert.InRange(at.X, 0, fx.Engine.Screen.Width);
+            Assert.InRange(at.Y, card, bar);
+        }
+
+        fx.Click(screen.FindDescendant(Vardeck.Scenes.CompletionSection.NextLevelName)!.GetComponent<Vardeck.Engine.UI.Button>()!);
+        fx.Seconds(FallingWeapons.FadeSeconds + 0.1f);
+        Assert.True(fx.Context.Coordinator!.timeUntilNextWave > 0, "level 2 runs");
+        Assert.Equal(0, shower.Transform.ChildCount);
+    }
+
+    /// <summary>The screen height of an interface element's bottom (-1) or top (1) edge.</summary>
+    private static float Edge(BattleFixture fx, SceneObject element, int side)
+    {
+        Vardeck.Engine.UI.Image image = element.GetComponent<Vardeck.Engine.UI.Image>()!;
+        float half = image.Size.Y * 0.5f * element.Transform.LossyScale.Y;
+        return fx.ScreenOf(element.Transform.Position2D + new Vector2(0, side * half)).Y;
     }
 
     private static SceneObject? WeaponOf(EnemyAB enemy) => enemy switch

@@ -66,6 +66,31 @@ public sealed class PhysicsBodyTests
         Assert.True(body.IsSleeping);
     }
 
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(-6f)]
+    public void A_body_thrown_at_a_side_wall_bounces_back_off_it_and_stays_between_the_walls(float speed)
+    {
+        using var fx = new EngineFixture();
+        RigidBody2D body = Body(fx.Scene, "weapon", new Vector2(0, 3));
+        body.FloorY = -1;
+        body.SideWalls = new Vector2(-1, 1);
+        body.Velocity = new Vector2(speed, 0);
+        bool turned = false;
+        for (int i = 0; i < 150; i++)
+        {
+            fx.Steps();
+            Assert.InRange(body.Transform.Position.X, -1f, 1f);
+            turned |= MathF.Sign(body.Velocity.X) == -MathF.Sign(speed);
+        }
+
+        Assert.True(turned, "it bounced back");
+        body.SideWalls = null;
+        body.Velocity = new Vector2(speed, 0);
+        fx.Steps(25);
+        Assert.True(MathF.Abs(body.Transform.Position.X) > 1f, "without walls it goes on");
+    }
+
     [Fact]
     public void Forces_impulses_torque_and_drag_change_the_motion_by_the_mass_and_the_step()
     {

@@ -1,5 +1,6 @@
 using Vardeck.Crates;
 using Vardeck.Engine;
+using Vardeck.Engine.UI;
 using Vardeck.Global;
 using Vardeck.Scenes;
 using Vardeck.Slots;
@@ -71,6 +72,39 @@ public sealed class DispenserTests
         fx.Click(fx.Dispenser);
         Assert.NotNull(fx.Slot("Slot C4").GetComponentInChildren<CrateAB>());
         Assert.Equal(UI_TapButton_Prototype7.TapText, fx.Dispenser.textMain.Text);
+    }
+
+    [Fact]
+    public void Under_the_button_the_count_of_taps_gives_way_to_a_crate_when_the_next_tap_drops_one_and_to_nothing_when_full()
+    {
+        using var fx = new BattleFixture();
+        SceneObject under = fx.Dispenser.Owner.FindChild("Taps")!;
+        TextLabel count = under.GetComponent<TextLabel>()!;
+        Image crate = under.GetComponent<UI_TapButton_Text>()!.crateIcon!;
+        fx.Click(fx.Dispenser);
+        fx.Frames(1);
+        Assert.Equal(("4", false), (count.Text, crate.Enabled));
+
+        TapsUntil(fx, () => fx.Dispenser.GetTapsRemaining() == 0);
+        fx.Frames(1);
+        Assert.Equal((string.Empty, true), (count.Text, crate.Enabled));
+        fx.Click(fx.Dispenser);
+        fx.Frames(1);
+        Assert.NotNull(fx.Slot("Slot A1").GetComponentInChildren<CrateAB>());
+        Assert.Equal(("4", false), (count.Text, crate.Enabled));
+
+        fx.SeeLevels(1);
+        foreach (SlotAB slot in fx.Context.Slots)
+        {
+            if (slot.stateCurrent == SlotAB.SlotState.Empty)
+            {
+                fx.PlaceTower(1, slot.Name);
+            }
+        }
+
+        TapsUntil(fx, () => fx.Dispenser.textMain!.Text == UI_TapButton_Prototype7.FullText);
+        fx.Frames(1);
+        Assert.Equal((string.Empty, false), (count.Text, crate.Enabled));
     }
 
     [Fact]

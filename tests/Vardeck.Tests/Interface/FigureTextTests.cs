@@ -36,8 +36,12 @@ public sealed class FigureTextTests
     [InlineData(1_000_000, "1M")]
     [InlineData(2_147_483_647, "2.1B")]
     [InlineData(-12_500, "-12.5K")]
+    [InlineData(int.MinValue, "-2.1B")]
     public void Whole_numbers_are_cut_down_never_rounded_up(int value, string text)
     {
+        // What the text shows, cut down the same way, reads the same.
+        Assert.Equal(text, NumberText.Of(NumberText.Shown(value)));
+        Assert.True(Math.Abs((long)NumberText.Shown(value)) <= Math.Abs((long)value));
         Assert.Equal(text, NumberText.Of(value));
         Assert.Same(NumberText.Of(value), NumberText.Of(value));
     }

@@ -11,7 +11,7 @@ namespace Vardeck.Tests.Waves;
 public sealed class HudReadoutTests
 {
     [Fact]
-    public void The_wave_counter_shows_the_wave_and_the_last_index_and_leaves_its_text_off_the_list()
+    public void The_wave_counter_shows_the_wave_from_one_and_the_waves_of_the_level_on_show_and_leaves_its_text_off_the_list()
     {
         using var fx = new GameFixture();
         WaveController_Prototype21 waves = null!;
@@ -20,7 +20,7 @@ public sealed class HudReadoutTests
         for (int level = 0; level < 2; level++)
         {
             var record = new WaveControllerAB.Level();
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 6 - level; i++)
             {
                 record.waves.Add(new WaveControllerAB.Wave(empty, 0));
             }
@@ -41,15 +41,25 @@ public sealed class HudReadoutTests
             o.AddComponent<Extra_LevelCounter>().waveController = waves;
         });
 
-        waves.currentLevel = 1;
+        // Before any level: nothing is played, and nothing pretends to be.
+        fx.Frames(2);
+        Assert.Equal(("-", "-"), (counter.Text, number.Text));
+
+        // Level 2 holds 5 waves; its fourth is fought.
+        waves.LevelInPlay = 2;
         waves.CurrentWave = 3;
         fx.Frames(2);
-        Assert.Equal(("3/5", "2"), (counter.Text, number.Text));
+        Assert.Equal(("4/5", "2"), (counter.Text, number.Text));
+
+        // Won, level 2 stays on show though the controller names level 3 next.
+        waves.currentLevel = 2;
+        fx.Frames(2);
+        Assert.Equal(("4/5", "2"), (counter.Text, number.Text));
 
         // Level 3 is not on the list: the counter keeps what it showed.
-        waves.currentLevel = 2;
+        waves.LevelInPlay = 3;
         waves.CurrentWave = 0;
         fx.Frames(2);
-        Assert.Equal(("3/5", "3"), (counter.Text, number.Text));
+        Assert.Equal(("4/5", "3"), (counter.Text, number.Text));
     }
 }

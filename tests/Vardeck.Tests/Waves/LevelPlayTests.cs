@@ -88,29 +88,75 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void The_top_bar_reads_the_level_the_wave_and_the_countdown_red_while_a_wave_is_sent()
+    public void The_top_bar_reads_the_level_on_show_the_wave_being_fought_and_what_the_countdown_counts()
     {
         using var fx = Start(0, 1);
         fx.Frames(2);
         SceneObject bar = fx.Context.TopBar!;
         WaveControllerAB waves = fx.Context.Coordinator!;
+        EnemySpawnerAB spawner = fx.Context.Spawner!;
         TextLabel level = bar.FindDescendant("Level")!.FindChild("Number")!.GetComponent<TextLabel>()!;
         TextLabel wave = bar.FindDescendant("Wave")!.FindChild("Counter")!.GetComponent<TextLabel>()!;
-        TextLabel seconds = bar.FindDescendant("Countdown")!.FindChild("Seconds")!.GetComponent<TextLabel>()!;
-        Image ring = bar.FindDescendant("Countdown")!.FindChild("Ring")!.GetComponent<Image>()!;
+        SceneObject countdown = bar.FindDescendant("Countdown")!;
+        TextLabel seconds = countdown.FindChild("Seconds")!.GetComponent<TextLabel>()!;
+        Image ring = countdown.FindChild("Ring")!.GetComponent<Image>()!;
+        Image helmet = countdown.FindChild("Enemies")!.GetComponent<Image>()!;
+        int count = fx.Context.Content.Levels[0].Levels[0].Waves.Count;
 
-        Assert.Equal("1", level.Text);
-        Assert.Equal("0/" + (fx.Context.Content.Levels[0].Levels[0].Waves.Count - 1), wave.Text);
-        // The bar reads before the countdown moves on in a frame: a frame behind at most.
+        // The first wave reads as the first, its countdown as whole seconds to go.
+        Assert.Equal(("1", "1/" + count), (level.Text, wave.Text));
         int shown = int.Parse(seconds.Text, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(shown, (int)waves.timeUntilNextWave, (int)(waves.timeUntilNextWave + (2f / 60f)));
+        Assert.InRange(shown, (int)MathF.Ceiling(waves.timeUntilNextWave), (int)MathF.Ceiling(waves.timeUntilNextWave + (2f / 60f)));
         Assert.Equal(waves.timeUntilNextWave / waves.timeUntilNextWaveMax, ring.FillAmount, 2);
-        Assert.True(fx.Context.Spawner!.spawnList.Count > 0);
+        Assert.True(spawner.spawnList.Count > 0);
         Assert.Equal(UiKit.Stop, ring.Color);
+        Assert.False(helmet.Enabled);
 
-        Slay(fx, () => fx.Context.Spawner!.spawnList.Count == 0, 60);
+        // Its time over while an enemy of it is still to come: the ring stays full and counts it.
+        var late = new EnemySpawnerAB.SpawnPackage(fx.Context.EnemyTemplates["basic"], 1e6f, fx.Context.Lanes[1].Owner);
+        spawner.AddSpawnPackages(late);
+        Slay(fx, () => waves.timeUntilNextWave <= 0 && spawner.spawnList.Count == 1, 60);
+        fx.Frames(2);
+        Assert.Equal(("1/" + count, "1", 1f, true), (wave.Text, seconds.Text, ring.FillAmount, helmet.Enabled));
+        Assert.Equal(UiKit.Stop, ring.Color);
+        spawner.spawnList.Remove(late);
+
+        Slay(fx, () => waves.CurrentWave == 1, 30);
         fx.Frames(1);
-        Assert.Equal(UiKit.Go, ring.Color);
+        Assert.Equal("2/" + count, wave.Text);
+        Assert.False(helmet.Enabled);
+
+        // Every wave sent, the ring counts the enemies left on the field.
+        Slay(fx, () => waves.CurrentWave == count - 1 && waves.timeUntilNextWave <= 0 && spawner.spawnList.Count == 0, 120);
+        EnemyAB straggler = fx.StandingEnemy("basic", new Vector2(0, 0));
+        fx.Frames(3);
+        Assert.Equal(("1", true), (seconds.Text, helmet.Enabled));
+
+        // Won: the top bar stays on the level just won until the next one starts.
+        straggler.health = 0;
+        Slay(fx, () => fx.Context.CompletionScreen!.ActiveSelf, 30);
+        fx.Frames(2);
+        Assert.Equal(2, waves.CurrentLevel);
+        Assert.Equal(("1", count + "/" + count), (level.Text, wave.Text));
+        fx.Click(NextButton(fx));
+        fx.Frames(2);
+        Assert.Equal(("2", "1/" + fx.Context.Content.Levels[0].Levels[1].Waves.Count), (level.Text, wave.Text));
+    }
+
+    [Fact]
+    public void With_only_the_developers_enemies_and_no_level_the_top_bar_reads_no_level_wave_or_countdown()
+    {
+        var setup = new BattleSetup();
+        setup.Spawns.Add(("basic", 2));
+        using var fx = new BattleFixture(setup: setup);
+        fx.Seconds(3f);
+        SceneObject bar = fx.Context.TopBar!;
+        Assert.True(SceneVariables.s_EnemyCount > 0);
+        Assert.Equal("-", bar.FindDescendant("Level")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("-", bar.FindDescendant("Wave")!.FindChild("Counter")!.GetComponent<TextLabel>()!.Text);
+        SceneObject countdown = bar.FindDescendant("Countdown")!;
+        Assert.Equal("-", countdown.FindChild("Seconds")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(0f, countdown.FindChild("Ring")!.GetComponent<Image>()!.FillAmount);
     }
 
     [Fact]
@@ -160,6 +206,7 @@ public sealed class LevelPlayTests
         Assert.Equal("1", bar.FindDescendant("Star Count")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("1", bar.FindDescendant("Combo")!.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal(1f, fx.Context.StarImages[0].FillAmount);
+        Assert.Equal(Vardeck.Extra.Extra_StarsEarnedText.EarnedText, screen.FindDescendant("Details")!.GetComponent<TextLabel>()!.Text);
 
         // The replay fills the won star in a second and pulses it; the next one stays as the battle left it.
         UI_LevelCompletionStars replay = screen.GetComponent<UI_LevelCompletionStars>()!;
@@ -186,6 +233,43 @@ public sealed class LevelPlayTests
         Dictionary<string, int> stats = new(report.Stats!);
         Assert.Equal(report.Gold, stats[StatKeys.GoldGained]);
         Assert.Equal(report.Kills, stats[StatKeys.KillCount]);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 6)]
+    [InlineData(2, 9)]
+    public void A_later_level_that_leaves_the_gate_untouched_earns_a_star(int difficulty, int level)
+    {
+        using var fx = Start(difficulty, level);
+        Slay(fx, () => fx.Context.CompletionScreen!.ActiveSelf, 300);
+        Assert.Equal(fx.Context.Gate!.maxHealth, fx.Context.Gate.health);
+        Assert.True(StarAB.starCount >= 1, $"{StarAB.starCount} stars");
+    }
+
+    [Fact]
+    public void A_card_with_no_whole_star_says_how_one_is_earned_instead_of_naming_stars_earned()
+    {
+        using var fx = Start(0, 1);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        WaveControllerAB waves = fx.Context.Coordinator!;
+
+        // The gate is hit in every wave: each hit drains the gauge and breaks the combo.
+        int hitWave = -1;
+        Slay(fx, () =>
+        {
+            if (waves.CurrentWave != hitWave && waves.timeUntilNextWave < 1f)
+            {
+                hitWave = waves.CurrentWave;
+                fx.Context.Gate!.hasTakenDamage = true;
+            }
+
+            return screen.ActiveSelf;
+        }, 120);
+        fx.Frames(1);
+
+        Assert.Equal(0, StarAB.starCount);
+        Assert.Equal(Vardeck.Extra.Extra_StarsEarnedText.NoneText, screen.FindDescendant("Details")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

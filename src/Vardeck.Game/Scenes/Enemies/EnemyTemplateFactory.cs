@@ -33,8 +33,11 @@ public static class EnemyTemplateFactory
     public const string FocusMarkName = "Focus Mark";
     public const string HealthBarName = "Health";
 
-    /// <summary>The focus mark draws over every enemy, whatever their depth orders.</summary>
+    /// <summary>The focus mark draws over every figure of the field, whatever their depth orders.</summary>
     public const int FocusMarkOrder = 120;
+
+    /// <summary>An enemy's order within its figure: over a tower's pictures at the same depth.</summary>
+    public const int EnemyDepthOrder = 3;
 
     /// <summary>Health per mark at the finest scale of an enemy's bar; nine times more per mark at each coarser one.</summary>
     public const float MarkUnit = 10f;
@@ -46,14 +49,16 @@ public static class EnemyTemplateFactory
         var root = new SceneObject(data.Name!);
 
         SceneObject picture = Child(root, SpriteName);
+        // The enemy is drawn by its depth among the field's figures: in front of a tower behind it, behind one in front.
         SpriteRenderer sprite = picture.AddComponent<SpriteRenderer>();
-        sprite.SortingLayer = SortingLayers.Enemy;
+        sprite.SortingLayer = SortingLayers.Towers;
         sprite.Sprite = art[EnemyArt.FrameName(data.Look, EnemyAction.Idle, 0)];
+        Visual_FieldDepth depth = root.AddComponent<Visual_FieldDepth>();
+        depth.Add(sprite, EnemyDepthOrder);
         Animator animator = picture.AddComponent<Animator>();
         animator.Controller = EnemyAnimatorFactory.Build(data, art);
         EnemySoundAB sounds = SoundPlayer(picture, cues);
         picture.AddComponent<Visual_ChangeColor_P28>().sprite = sprite;
-        picture.AddComponent<Visual_SetSortingLayer>().sprite = sprite;
 
         SceneObject hit = Child(root, HitVolumeName);
         hit.Tag = Tags.Enemy;
@@ -80,7 +85,9 @@ public static class EnemyTemplateFactory
             _ => Basic(root, data, weapon, wood, stone, metal),
         };
         SetSoundController(enemy, sounds);
-        HealthBar(root, sprite.Sprite!);
+        Canvas bar = HealthBar(root, sprite.Sprite!);
+        bar.SortingLayer = SortingLayers.Towers;
+        depth.Add(bar, Visual_FieldDepth.Stride - 1);
         enemy.health = data.Health;
         enemy.damage = data.Damage;
         enemy.gateDamage = data.GateDamage;
@@ -245,7 +252,7 @@ public static class EnemyTemplateFactory
     }
 
     /// <summary>A thin red bar over the head, with its health marks.</summary>
-    private static void HealthBar(SceneObject root, Sprite look)
+    private static Canvas HealthBar(SceneObject root, Sprite look)
     {
         var size = new Vector2(0.56f, 0.08f);
         float top = look.WorldSize.Y * 0.42f;
@@ -261,6 +268,7 @@ public static class EnemyTemplateFactory
         // The ticks are drawn at their size, level with the fill.
         marks.YOffest = 0f;
         marks.segmentScale = Vector3.One;
+        return bar.GetComponent<Canvas>()!;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -46,10 +46,14 @@ public sealed class CompletionSection : IBattleSection
         SceneObject c = card.Owner;
         TextLabel title = UiKit.Label(context, "Title", c, string.Empty, new Vector2(0, 270), 74, 820, Color.FromHex("#3FA7D6"));
         title.Owner.AddComponent<Extra_LevelCompletionText>().waveController = context.Coordinator;
-        UiKit.Label(context, "Details", c, "The gate held. Stars earned:", new Vector2(0, 160), 40, 800);
-
         // The replay sits on the screen's own object: it starts as the screen shows, before the card's children wake.
         UI_LevelCompletionStars replay = root.AddComponent<UI_LevelCompletionStars>();
+        TextLabel details = UiKit.Label(context, "Details", c, Extra_StarsEarnedText.EarnedText, new Vector2(0, 160), 40, 800);
+        details.WordWrap = true;
+        details.Size = new Vector2(800, 110);
+        Extra_StarsEarnedText earned = details.Owner.AddComponent<Extra_StarsEarnedText>();
+        earned.stars = replay;
+        earned.gate = context.Gate;
         SceneObject stars = UiKit.Element(context, "Stars", c, new Vector2(0, 30));
         int count = context.StarImages.Count;
         for (int i = 0; i < count; i++)
@@ -137,6 +141,7 @@ public sealed class CompletionSection : IBattleSection
         showerObject.AddComponent<Extra_ViewAnchor>().viewY = 1.1f;
         FallingWeapons shower = showerObject.AddComponent<FallingWeapons>();
         shower.dropRange = 7f;
+        shower.viewShare = 0.7f;
         shower.gate = context.Gate?.Owner;
 
         // The anchor keeps its place in the view while the floor is hidden, so the first weapon of a

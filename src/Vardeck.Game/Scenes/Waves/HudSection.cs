@@ -10,9 +10,10 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// The top bar: the gold holder and its balance, the star gauge's images with the star count and
-/// the combo under them, the level number, the
-/// wave counter and the countdown (a ring that empties, green between waves and red while one is
-/// sent, round the seconds left). It reads the coordinator, so it comes after the waves section.
+/// the combo under them, the level on show, the wave being fought and the countdown (a ring that
+/// empties, green between waves and red while one is sent, round the seconds left; once they are
+/// over, full round the enemies still to come, then those left on the field). It reads the
+/// coordinator, so it comes after the waves section.
 /// </summary>
 public sealed class HudSection : IBattleSection
 {
@@ -20,6 +21,10 @@ public sealed class HudSection : IBattleSection
     public const float BarHeight = 170f;
     public const int StarCount = 5;
     public const float StarSize = 66f;
+
+    /// <summary>Where the star row is centred and how wide the gold figure may be, so the two never meet.</summary>
+    public const float StarsX = -66f;
+    public const float GoldWidth = 180f;
 
     public void Build(BattleContext context)
     {
@@ -42,15 +47,17 @@ public sealed class HudSection : IBattleSection
     private static void BuildGold(BattleContext context, SceneObject top)
     {
         UiKit.Picture(context, "Coin", top, new Vector2(-478, 0), new Vector2(72, 72), context.Art[HudArt.Coin]);
-        TextLabel gold = UiKit.Label(context, "Gold", top, "0", new Vector2(-342, 0), 54, 190, UiKit.Cream, outline: 5);
+        // Right of the coin and clear of the stars: a long figure is drawn smaller rather than over them.
+        TextLabel gold = UiKit.Label(context, "Gold", top, "0", new Vector2(-342, 0), 54, GoldWidth, UiKit.Cream, outline: 5);
         gold.Alignment = TextAlign.Left;
+        gold.ShrinkToFit = true;
         gold.Owner.AddComponent<UI_Visual_Gold>();
         context.Gold = gold.Owner.AddComponent<UI_Gold_Prototype10>();
     }
 
     private static void BuildStars(BattleContext context, SceneObject top)
     {
-        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(-96, 18));
+        SceneObject stars = UiKit.Element(context, "Stars", top, new Vector2(StarsX, 18));
         for (int i = 0; i < StarCount; i++)
         {
             var at = new Vector2((i - ((StarCount - 1) * 0.5f)) * (StarSize + 6), 0);
@@ -90,7 +97,7 @@ public sealed class HudSection : IBattleSection
     {
         SceneObject block = UiKit.Element(context, "Level", top, new Vector2(196, 0));
         UiKit.Label(context, "Caption", block, "LEVEL", new Vector2(0, 38), 30, 150, UiKit.Cream);
-        TextLabel number = UiKit.Label(context, "Number", block, "0", new Vector2(0, -14), 58, 150, Color.White, outline: 5);
+        TextLabel number = UiKit.Label(context, "Number", block, Extra_LevelCounter.NoLevelText, new Vector2(0, -14), 58, 150, Color.White, outline: 5);
         number.Owner.AddComponent<Extra_LevelCounter>().waveController = context.Coordinator;
     }
 
@@ -110,11 +117,21 @@ public sealed class HudSection : IBattleSection
         Image ring = UiKit.Picture(context, "Ring", block, Vector2.Zero, new Vector2(120, 120), context.Art[CommonArt.Disc]);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
-        ring.Owner.AddComponent<UI_WaveCooldownFill>().waveController = context.Coordinator;
+        UI_WaveCooldownFill fill = ring.Owner.AddComponent<UI_WaveCooldownFill>();
+        fill.waveController = context.Coordinator;
+        fill.spawner = context.Spawner;
         ring.Owner.AddComponent<UI_WaveCooldownColor>().spawner = context.Spawner;
         Image face = UiKit.Picture(context, "Face", block, Vector2.Zero, new Vector2(92, 92), context.Art[CommonArt.Disc]);
         face.Color = Palette.WoodDark;
-        TextLabel seconds = UiKit.Label(context, "Seconds", block, "0", new Vector2(0, 2), 50, 120, Color.White, outline: 5);
-        seconds.Owner.AddComponent<UI_WaveCooldownTimer>().waveController = context.Coordinator;
+
+        // While the ring counts enemies rather than seconds, a helmet stands behind the figure.
+        Image helmet = UiKit.Picture(context, "Enemies", block, new Vector2(0, 4), new Vector2(78, 78), context.Art[HudArt.Helmet]);
+        helmet.Color = Color.White.WithAlpha(0.55f);
+        helmet.Enabled = false;
+        TextLabel seconds = UiKit.Label(context, "Seconds", block, UI_WaveCooldownTimer.NoLevelText, new Vector2(0, 2), 50, 120, Color.White, outline: 5);
+        UI_WaveCooldownTimer timer = seconds.Owner.AddComponent<UI_WaveCooldownTimer>();
+        timer.waveController = context.Coordinator;
+        timer.spawner = context.Spawner;
+        timer.enemyIcon = helmet;
     }
 }

@@ -19,7 +19,7 @@ public sealed class Extra_ViewAnchor : Behaviour
             return;
         }
 
-        float half = camera.OrthographicSize;
+        float half = camera.ViewHalfHeight(Engine.Screen);
         var at = new Vector3(viewX * half * Engine.Screen.Aspect, viewY * half, Transform.LocalPosition.Z);
         if (Transform.LocalPosition != at)
         {

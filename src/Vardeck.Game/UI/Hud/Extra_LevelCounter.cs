@@ -5,9 +5,15 @@ using Vardeck.Waves;
 
 namespace Vardeck.Extra;
 
-/// <summary>Shows the wave controller's level number.</summary>
+/// <summary>
+/// Shows the level on show: the one being played, or the one just won while its completion screen
+/// shows (the controller's <see cref="WaveControllerAB.CurrentLevel"/> names the next one by then);
+/// a dash before any level has started.
+/// </summary>
 public sealed class Extra_LevelCounter : Behaviour
 {
+    public const string NoLevelText = "-";
+
     public WaveControllerAB? waveController;
 
     private TextLabel? _label;
@@ -17,10 +23,13 @@ public sealed class Extra_LevelCounter : Behaviour
 
     protected override void Update()
     {
-        if (_label is not null && waveController is not null && _shown != waveController.CurrentLevel)
+        if (_label is null || waveController is null || _shown == waveController.LevelInPlay)
         {
-            _shown = waveController.CurrentLevel;
-            _label.Text = NumberText.Of(waveController.CurrentLevel);
+            return;
         }
+
+        int level = waveController.LevelInPlay;
+        _shown = level;
+        _label.Text = level > 0 ? NumberText.Of(level) : NoLevelText;
     }
 }

@@ -1,13 +1,19 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Waves;
+using Vardeck.Waves.Spawner;
 
 namespace Vardeck.UI;
 
-/// <summary>The countdown bar: the share of the running wave's time still to go.</summary>
+/// <summary>
+/// The countdown bar: the share of the running wave's time still to go. Once that time is over
+/// while enemies are still coming or still on the field, it stays full (the timer then counts
+/// them); before any level it is empty.
+/// </summary>
 public sealed class UI_WaveCooldownFill : Behaviour
 {
     public WaveControllerAB? waveController;
+    public EnemySpawnerAB? spawner;
 
     private Image? _image;
 
@@ -21,6 +27,11 @@ public sealed class UI_WaveCooldownFill : Behaviour
         }
 
         float max = waveController.timeUntilNextWaveMax;
-        _image.FillAmount = max > 0 ? waveController.timeUntilNextWave / max : 0f;
+        _image.FillAmount = WaveCountdown.Of(waveController, spawner) switch
+        {
+            WaveCountdown.State.None => 0f,
+            WaveCountdown.State.Counting => max > 0 ? waveController.timeUntilNextWave / max : 0f,
+            _ => 1f,
+        };
     }
 }

@@ -6,16 +6,19 @@ using Vardeck.Waves;
 namespace Vardeck.UI;
 
 /// <summary>
-/// The wave counter: the running wave's index, "/", and the last index of the level's waves. It
-/// leaves its text alone while the controller names no level of its list.
+/// The wave counter, as a player reads it: the wave being fought, counted from 1, "/", and the
+/// number of waves of the level on show (the level just won, while its completion screen shows).
+/// A dash before any level; it leaves its text alone while the level on show is not on the list.
 /// </summary>
 public sealed class UI_WaveCounter : Behaviour
 {
+    public const string NoLevelText = "-";
+
     public WaveControllerAB? waveController;
 
     private TextLabel? _label;
     private int _wave = -1;
-    private int _last = -1;
+    private int _count = -1;
 
     protected override void Awake() => _label = GetComponent<TextLabel>();
 
@@ -26,20 +29,36 @@ public sealed class UI_WaveCounter : Behaviour
             return;
         }
 
-        int index = waveController.CurrentLevel - 1;
+        if (waveController.LevelInPlay <= 0)
+        {
+            Show(NoLevelText, 0, 0);
+            return;
+        }
+
+        int index = waveController.LevelInPlay - 1;
         List<WaveControllerAB.Level> levels = waveController.levels;
-        if (index < 0 || index >= levels.Count)
+        if (index >= levels.Count)
         {
             return;
         }
 
-        int wave = waveController.CurrentWave;
-        int last = levels[index].waves.Count - 1;
-        if (wave != _wave || last != _last)
+        int count = levels[index].waves.Count;
+        int wave = Math.Clamp(waveController.CurrentWave + 1, 1, Math.Max(1, count));
+        if (wave != _wave || count != _count)
         {
-            _wave = wave;
-            _last = last;
-            _label.Text = NumberText.Of(wave) + "/" + NumberText.Of(last);
+            Show(NumberText.Of(wave) + "/" + NumberText.Of(count), wave, count);
         }
+    }
+
+    private void Show(string text, int wave, int count)
+    {
+        if (wave == _wave && count == _count)
+        {
+            return;
+        }
+
+        _wave = wave;
+        _count = count;
+        _label!.Text = text;
     }
 }
