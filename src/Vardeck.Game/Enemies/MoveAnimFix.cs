@@ -7,6 +7,7 @@ namespace Vardeck.Enemy;
 /// <summary>
 /// Sits in the basic enemy's walk state: every animation update while the game runs, it moves the
 /// enemy along the enemy's own up direction, so the enemy walks exactly while it looks like walking.
+/// It walks no faster than the enemy's own movement speed, so a slow laid on the enemy slows its walk.
 /// </summary>
 public sealed class MoveAnimFix : StateBehaviour
 {
@@ -22,7 +23,8 @@ public sealed class MoveAnimFix : StateBehaviour
             return;
         }
 
-        Vector2 step = _enemy.Transform.Up * movementSpeed;
+        float speed = MathF.Max(0f, MathF.Min(movementSpeed, _enemy.movementSpeed));
+        Vector2 step = _enemy.Transform.Up * speed;
         _enemy.Transform.Position += new Vector3(step, 0f);
     }
 }

@@ -1,3 +1,6 @@
+using Vardeck.Towers.Attack;
+using Vardeck.UI;
+using Vardeck.Lane;
 using System.Numerics;
 using Vardeck.Art;
 using Vardeck.Content;
@@ -87,6 +90,37 @@ public sealed class AttackRuneTests
         Assert.Equal(play, anim.Speed, 6);
         fx.Frames(1);
         Assert.Empty(enemy.Owner.GetComponentsInChildren<Debuff_Ice_Prototype9>());
+    }
+
+    [Fact]
+    public void An_iced_knight_walks_its_lane_slower_by_the_slow_and_at_its_pace_again_after()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(Top);
+        UI_Pause.instance!.Resume();
+        TowerBodyAB tower = fx.PlaceTower(7, "Slot A1");
+        tower.GetComponentInChildren<SearchAndDestroyAbstract>()!.Owner.SetActive(false);
+        var ice = RuneKit.Socketed<AttackModRune_Ice_Prototype9>(fx, tower, RuneKind.Ice, r => (r.movementSlowRate, r.duration) = (0.2f, 2f));
+        SceneObject knight = ((Lane_Prototype2)fx.Context.Lanes[2]).Spawn(fx.Context.EnemyTemplates["basic"]);
+        EnemyAB enemy = knight.GetComponent<EnemyAB>()!;
+        fx.Seconds(1f);
+
+        float Walk(int frames)
+        {
+            float from = knight.Transform.Position.Y;
+            fx.Frames(frames);
+            return knight.Transform.Position.Y - from;
+        }
+
+        float free = Walk(30);
+        ice.TriggerRune(BattleFixture.HitOf(enemy));
+        float slowed = Walk(30);
+        fx.Seconds(2.5f);
+        float after = Walk(30);
+
+        Assert.True(free > 0, "the knight walks");
+        Assert.Equal(free * 0.8f, slowed, 3);
+        Assert.Equal(free, after, 3);
     }
 
     [Fact]
