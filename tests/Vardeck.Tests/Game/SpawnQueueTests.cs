@@ -52,6 +52,9 @@ public sealed class SpawnQueueTests
             float t0 = fx.Game.Clock.Time;
             spawner.AddSpawnPackages(new[] { Order(template, 0.5f, lanes[0]), Order(template, 0.6f, lanes[0]), Order(template, 0.7f, lanes[0]) });
             spawner.InitiateSpawner();
+
+            // A second start while the queue runs starts nothing more.
+            spawner.InitiateSpawner();
             fx.Seconds(3f);
 
             Assert.Equal(3, SpawnClock.Seen.Count);
@@ -145,11 +148,23 @@ public sealed class SpawnQueueTests
         {
             spawner.AddSpawnPackages(Order(template, 1f, lanes[0]));
             spawner.InitiateSpawner();
+            fx.Seconds(0.5f);
             spawner.StopSpawner();
             fx.Seconds(2f);
             Assert.Empty(SpawnClock.Seen);
             Assert.Empty(spawner.spawnList);
             Assert.False(spawner.IsRunning);
+
+            // Stopped and started again at once, the queue times its orders from the new start.
+            spawner.AddSpawnPackages(Order(template, 1f, lanes[0]));
+            spawner.InitiateSpawner();
+            fx.Seconds(0.5f);
+            spawner.StopSpawner();
+            float restart = fx.Game.Clock.Time;
+            spawner.AddSpawnPackages(Order(template, 0.4f, lanes[0]));
+            spawner.InitiateSpawner();
+            fx.Seconds(1f);
+            Assert.InRange(Assert.Single(SpawnClock.Seen).Time - restart, 0.4f, 0.4f + 0.05f);
         }
     }
 }

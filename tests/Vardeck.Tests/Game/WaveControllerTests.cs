@@ -16,15 +16,15 @@ public sealed class WaveControllerTests
     public void Sequenced_times_spread_a_group_evenly_with_up_to_half_a_spacing_of_jitter()
     {
         using var w = new WaveFixture(recording: true);
-        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Knight, 5)));
+        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Knight, 5), (w.Giant, 1)));
 
-        Assert.Equal(5, orders.Count);
+        // A group of one has no spacing: its time is undefined, due at once, so it is handed over first.
+        Assert.Equal(6, orders.Count);
+        Assert.True(float.IsNaN(orders[0].SpawnTime), "the group of one comes first");
         for (int k = 0; k < 5; k++)
         {
-            Assert.InRange(orders[k].SpawnTime, (2.5f * k) - 1.25f, (2.5f * k) + 1.25f);
+            Assert.InRange(orders[k + 1].SpawnTime, (2.5f * k) - 1.25f, (2.5f * k) + 1.25f);
         }
-
-        Assert.True(float.IsNaN(WavePlanner.SequencedTime(10f, 0, 1, 0.3f)), "a group of one has no spacing: due at once");
     }
 
     [Theory]
@@ -150,10 +150,12 @@ public sealed class WaveControllerTests
     }
 
     [Theory]
-    [InlineData(1, 100f, true)]
-    [InlineData(1, 99.5f, false)]
-    [InlineData(2, 100f, false)]
-    public void Only_a_win_of_the_last_level_records_a_perfect_run_and_only_at_full_gate_health(int levels, float health, bool perfect)
+    [InlineData(1, 100f, 1, "Medium")]
+    [InlineData(1, 99.5f, 1, null)]
+    [InlineData(2, 100f, 1, null)]
+    [InlineData(1, 100f, 0, "Easy")]
+    [InlineData(1, 100f, 2, "Hard")]
+    public void Only_a_win_of_the_last_level_records_a_perfect_run_of_its_difficulty_and_only_at_full_gate_health(int levels, float health, int difficulty, string? perfect)
     {
         using var w = new WaveFixture(recording: false);
         for (int i = 0; i < levels; i++)
@@ -161,7 +163,7 @@ public sealed class WaveControllerTests
             w.AddLevel((WaveFixture.Wave(WaveType.Random, 0.5f, (w.Knight, 1)), 0f));
         }
 
-        SceneVariables.s_isEasy = 1;
+        SceneVariables.s_isEasy = difficulty;
         w.Gate.health = health;
         w.Controller.InitiateWaveController();
         w.Fx.Seconds(1.2f);
@@ -170,9 +172,10 @@ public sealed class WaveControllerTests
 
         Assert.True(w.Completion.ActiveSelf);
         Assert.Equal(levels == 1 ? 1 : 0, w.Fx.Prefs.GetInt("EasyComplete"));
-        Assert.Equal(perfect ? 1 : 0, w.Fx.Prefs.GetInt("PerfectMedium"));
-        Assert.Equal(perfect ? 100 : 0, w.Fx.Prefs.GetInt("GateHealthRecordMedium"));
-        Assert.Equal(0, w.Fx.Prefs.GetInt("PerfectEasy"));
+        foreach (string name in new[] { "Easy", "Medium", "Hard" })
+        {
+            Assert.Equal(name == perfect ? (1, 100) : (0, 0), (w.Fx.Prefs.GetInt("Perfect" + name), w.Fx.Prefs.GetInt("GateHealthRecord" + name)));
+        }
     }
 
     [Fact]
@@ -188,8 +191,12 @@ public sealed class WaveControllerTests
         w.Fx.Seconds(1f);
         Assert.Equal(3f, w.Controller.timeUntilNextWaveMax);
         Assert.InRange(w.Controller.timeUntilNextWave, 1.9f, 2.1f);
+
+        // Past its time, a wave whose orders are still queued is not over.
+        w.Fx.Seconds(2.5f);
+        Assert.Equal((0, 0f), (w.Controller.CurrentWave, star.starProgress));
         w.Spawner.spawnList.Clear();
-        w.Fx.Seconds(2.2f);
+        w.Fx.Seconds(0.2f);
         Assert.Equal(1, w.Controller.CurrentWave);
         Assert.Equal(0.25f, star.starProgress, 4);
     }
@@ -235,6 +242,11 @@ public sealed class WaveControllerTests
         Assert.True(credits.ActiveSelf);
         Assert.Equal(0, w.Fx.Scene.RunningRoutineCount);
 
+        // The level controller itself refuses a level its list lacks.
+        w.Controller.CurrentLevel = 4;
+        w.Controller.InitiateWaveController();
+        Assert.Equal(0, w.Fx.Scene.RunningRoutineCount);
+
         coordinator.CurrentLevel = 3;
         coordinator.InitiateWaveController();
         Assert.Equal(2, w.Controller.currentLevel);
@@ -254,11 +266,15 @@ public sealed class WaveControllerTests
         w.Fx.Prefs.SetInt(PrefKeys.Difficulty, 1);
         w.Controller.CurrentLevel = 1;
         w.Controller.InitiateWaveController();
+        w.Fx.Frames(2);
         Assert.True(w.Controller.RunningRoutineCount > 0);
+        Assert.NotEmpty(w.Spawner.spawnList);
 
         SceneVariables.s_isEasy = 5;
         coordinator.InitiateWaveController(1);
+        w.Fx.Frames(1);
         Assert.Equal(0, w.Controller.RunningRoutineCount);
+        Assert.Empty(w.Spawner.spawnList);
         Assert.Equal(1, w.Fx.Prefs.GetInt(PrefKeys.Difficulty));
     }
 
