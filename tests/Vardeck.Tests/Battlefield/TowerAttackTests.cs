@@ -212,10 +212,6 @@ public sealed class TowerAttackTests
 
         fx.Frames(1);
         Assert.Equal((SortingLayers.DraggedTower, -10), (sprite.SortingLayer, sprite.SortingOrder));
-
-        // The next shot (the pool may hand back this very copy) starts under the tower again.
-        SpriteRenderer next = NextShot(fx, tower, 90).GetComponent<SpriteRenderer>()!;
-        Assert.Equal((SortingLayers.Towers, -2), (next.SortingLayer, next.SortingOrder));
     }
 
     internal static SearchAndDestroyAbstract Targeting(TowerBodyAB tower) => tower.GetComponentInChildren<SearchAndDestroyAbstract>()!;

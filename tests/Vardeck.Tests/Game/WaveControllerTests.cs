@@ -16,7 +16,7 @@ public sealed class WaveControllerTests
     public void Sequenced_times_spread_a_group_evenly_with_up_to_half_a_spacing_of_jitter()
     {
         using var w = new WaveFixture(recording: true);
-        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Knight, 5), (w.Giant, 1)));
+        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Giant, 1), (w.Knight, 5)));
 
         // A group of one has no spacing: its time is undefined, due at once, so it is handed over first.
         Assert.Equal(6, orders.Count);
