@@ -185,10 +185,13 @@ public sealed class LockPurchaseTests
             loader.isLoad = false;
             fx.Frames(1);
             Assert.Equal(0, fx.Context.Gold.gold);
+            Assert.False(fx.Context.PopUp!.IsShowing, "a load asks for no gold");
             Assert.Equal(savedStep, SlotLock_Prototype15.staticIncrementalValue);
             foreach (SlotLock_Prototype15 slotLock in fx.Context.Locks)
             {
-                if (slotLock.Slot!.stateCurrent == SlotAB.SlotState.Locked)
+                bool locked = slotLock.Slot!.stateCurrent == SlotAB.SlotState.Locked;
+                Assert.Equal(locked, slotLock.purchaseSign!.Owner.Parent!.ActiveSelf);
+                if (locked)
                 {
                     Assert.Equal(saved[slotLock.Slot.Name], slotLock.slotCost);
                 }

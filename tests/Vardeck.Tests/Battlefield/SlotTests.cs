@@ -124,10 +124,12 @@ public sealed class SlotTests
     }
 
     [Fact]
-    public void Unlocking_with_enough_gold_charges_the_exact_price_and_each_unlock_raises_the_price_of_the_locks_left()
+    public void Unlocking_with_exactly_the_price_charges_it_and_each_unlock_raises_the_price_of_the_locks_left()
     {
         using var fx = new BattleFixture();
-        UI_Gold_Prototype10 holder = AddGold(fx, 1000);
+
+        // Just enough for both: 300 for the first lock, then 600 for the second.
+        UI_Gold_Prototype10 holder = AddGold(fx, 900);
         SlotLock_Prototype15 first = fx.LockOf("Slot E1");
         SlotLock_Prototype15 second = fx.LockOf("Slot F1");
         Assert.Equal(100, SlotLock_Prototype15.staticIncrementalValue);
@@ -135,7 +137,7 @@ public sealed class SlotTests
         fx.Tap(fx.Centre("Slot E1"));
         fx.Click(ButtonIn(first.purchaseConfirmationUI!, "Unlock"));
 
-        Assert.Equal(700, holder.gold);
+        Assert.Equal(600, holder.gold);
         Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot E1").stateCurrent);
         Assert.False(first.purchaseSign!.Owner.Parent!.ActiveSelf);
         Assert.Equal(Color.White, first.slotImage!.Color);
@@ -146,7 +148,8 @@ public sealed class SlotTests
 
         fx.Tap(fx.Centre("Slot F1"));
         fx.Click(ButtonIn(second.purchaseConfirmationUI!, "Unlock"));
-        Assert.Equal(100, holder.gold);
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot F1").stateCurrent);
+        Assert.Equal(0, holder.gold);
         Assert.Equal(225, SlotLock_Prototype15.staticIncrementalValue);
     }
 

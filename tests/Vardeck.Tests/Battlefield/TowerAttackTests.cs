@@ -56,6 +56,49 @@ public sealed class TowerAttackTests
     }
 
     [Fact]
+    public void An_enemy_that_leaves_the_range_is_no_longer_a_target()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(5);
+        SceneVariables.s_attackRestrictionFloatY = -5f;
+        TowerBodyAB tower = fx.PlaceTower(1, Middle);
+        EnemyAB enemy = fx.StandingEnemy("basic", new Vector2(1.4f, -1f));
+        NextShot(fx, tower, 30);
+
+        enemy.Transform.Position = new Vector3(1.4f, -4f, 0);
+        fx.Seconds(0.5f);
+        Assert.Empty(Targeting(tower).potentialTargets);
+        float health = enemy.health;
+        fx.Seconds(2f);
+        Assert.Empty(FlyingShots(tower));
+        Assert.Equal(health, enemy.health);
+    }
+
+    [Fact]
+    public void A_shot_follows_and_faces_a_target_that_moves()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(5);
+        SceneVariables.s_attackRestrictionFloatY = -5f;
+        TowerBodyAB tower = fx.PlaceTower(1, Middle);
+        tower.CriticalChance = 0f;
+        EnemyAB enemy = fx.StandingEnemy("basic", new Vector2(1.4f, -1f));
+        ProjectileTracking_Prototype12 shot = NextShot(fx, tower, 30);
+        Vector2 start = shot.Transform.Position2D;
+
+        enemy.Transform.Position = new Vector3(-1.2f, -0.6f, 0);
+        fx.Frames(1);
+        Vector2 along = Vector2.Normalize(BattleFixture.HitOf(enemy).Transform.Position2D - start);
+        Vector2 moved = shot.Transform.Position2D - start;
+        Assert.True(Vector2.Dot(moved, along) > 0 && MathF.Abs((moved.X * along.Y) - (moved.Y * along.X)) < 1e-3f, "the shot keeps to the line to where the target is now");
+        Assert.True(Vector2.Dot(shot.Transform.Up, along) > 0.999f, $"the shot faces its target: up {shot.Transform.Up}, target along {along}");
+
+        fx.Seconds(0.4f);
+        Assert.False(shot.IsFlying);
+        Assert.Equal(1e6f - tower.Damage, enemy.health);
+    }
+
+    [Fact]
     public void A_shot_whose_target_dies_flies_on_to_where_it_was_and_goes_without_a_hit()
     {
         using var fx = new BattleFixture();

@@ -120,6 +120,27 @@ public sealed class TowerBodyTests
     }
 
     [Fact]
+    public void The_health_bar_fills_with_health_over_full_health_and_holds_while_full_health_is_unknown()
+    {
+        using var fx = new BattleFixture();
+        fx.SeeLevels(5);
+        TowerBodyAB tower = fx.PlaceTower(1, "Slot C3");
+        Vardeck.Engine.UI.Image fill = tower.GetComponentInChildren<UI_Visual_TowerHealth>()!.fillBar!;
+        Assert.Equal(100, tower.maxHealth);
+        foreach ((float health, float shown) in new[] { (100f, 1f), (25f, 0.25f), (-5f, 0f), (60f, 0.6f) })
+        {
+            tower.health = health;
+            fx.Frames(1);
+            Assert.Equal(shown, fill.FillAmount, 4);
+        }
+
+        tower.maxHealth = 0;
+        tower.health = 90;
+        fx.Frames(1);
+        Assert.Equal(0.6f, fill.FillAmount, 4);
+    }
+
+    [Fact]
     public void A_template_without_full_health_starts_full_and_the_targeting_circle_follows_range()
     {
         using var fx = new BattleFixture();

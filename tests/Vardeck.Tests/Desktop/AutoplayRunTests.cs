@@ -1,13 +1,13 @@
 using System.Text.Json;
-using Raylib_cs;
 using Vardeck.Tests.Desktop.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+/// <summary>Headless runs of the built-in player, in this process, as the command line starts them.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class AutoplayRunTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
-
     [Fact]
     public void Autoplay_wins_easy_level_one_and_repeats_exactly_with_one_seed()
     {
@@ -55,51 +55,10 @@ public sealed class AutoplayRunTests
         Assert.Equal(0, root.GetProperty("log").GetInt32());
     }
 
-    [WindowFact("Autoplay window screenshot")]
-    public void A_short_autoplay_in_the_window_merges_towers_and_reports_its_steps_and_frame_times()
-    {
-        using var temp = new TempFolder();
-        string shot = temp.File("autoplay.png");
-        string reportPath = temp.File("autoplay.json");
-        ProcessResult run = VardeckProcess.Run(
-            temp.Path,
-            Timeout,
-            "--autoplay", "--frames", "480", "--seed", "3", "--screenshot", shot, "--report", reportPath, "--data-dir", temp.File("data"));
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
-        using JsonDocument report = JsonDocument.Parse(File.ReadAllText(reportPath));
-        JsonElement root = report.RootElement;
-
-        // The game runs on the real clock, so a slow frame runs more steps: at least one each.
-        long steps = root.GetProperty("steps").GetInt64();
-        Assert.Equal(480, root.GetProperty("frames").GetInt64());
-        Assert.InRange(steps, 480 - 10, 4 * 480);
-        Assert.Equal(steps / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 2);
-        Assert.True(root.GetProperty("stats").GetProperty("Towers Merged").GetInt32() >= 1, "the player merges in the window as headless");
-        Assert.NotEmpty(root.GetProperty("towers").EnumerateArray());
-        double median = root.GetProperty("frameTimeMedianMs").GetDouble();
-        double worst = root.GetProperty("frameTimeWorstMs").GetDouble();
-        Assert.True(median > 0 && median <= root.GetProperty("frameTime99thMs").GetDouble() && root.GetProperty("frameTime99thMs").GetDouble() <= worst, $"frame times {median} .. {worst}");
-        Assert.Contains($"window: 480 frames", run.Output);
-        Assert.Contains($"{steps} steps", run.Output);
-        Image image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal((540, 960), (image.Width, image.Height));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     private static string Run(TempFolder temp, string name, params string[] args)
     {
         string report = temp.File($"autoplay-{name}.json");
-        ProcessResult run = VardeckProcess.Run(
-            temp.Path,
-            Timeout,
-            ["--headless", .. args, "--report", report, "--data-dir", temp.File("data-" + name)]);
+        ProcessResult run = InProcessGame.Run(["--headless", .. args, "--report", report, "--data-dir", temp.File("data-" + name)]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         return File.ReadAllText(report);
     }

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Vardeck.Tests.Desktop.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+/// <summary>Headless runs of the game's command line, in this process.</summary>
+[Collection(ClassWideCollection.Name)]
 public sealed class HeadlessRunTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
-
     [Fact]
     public void Two_runs_with_one_seed_give_the_same_report_apart_from_wall_time()
     {
@@ -33,9 +34,7 @@ public sealed class HeadlessRunTests
         using var temp = new TempFolder();
         string report = temp.File("report.json");
         string[] level = namesLevel ? ["--difficulty", "easy", "--level", "1"] : [];
-        ProcessResult run = VardeckProcess.Run(
-            temp.Path,
-            Timeout,
+        ProcessResult run = InProcessGame.Run(
             ["--headless", "--seconds", "60", "--seed", "7", "--report", report, "--data-dir", temp.File("data"), .. level]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
@@ -70,9 +69,7 @@ public sealed class HeadlessRunTests
     private static string RunHeadless(TempFolder temp, string name, string seed)
     {
         string report = temp.File($"report-{name}.json");
-        ProcessResult run = VardeckProcess.Run(
-            temp.Path,
-            Timeout,
+        ProcessResult run = InProcessGame.Run(
             "--headless", "--seconds", "5", "--seed", seed, "--report", report, "--data-dir", temp.File("data-" + name));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("headless: 300 frames", run.Output);

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Vardeck.Tests.Desktop.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+[Collection(ClassWideCollection.Name)]
 public sealed class HeadlessSpawnTests
 {
     [Fact]
@@ -10,9 +12,7 @@ public sealed class HeadlessSpawnTests
     {
         using var temp = new TempFolder();
         string report = temp.File("r.json");
-        ProcessResult run = VardeckProcess.Run(
-            temp.Path,
-            TimeSpan.FromMinutes(2),
+        ProcessResult run = InProcessGame.Run(
             "--headless", "--spawn", "basic:6,archer:2,giant:1,ninja:2", "--seconds", "180", "--seed", "3", "--report", report,
             "--data-dir", temp.File("data"));
 

@@ -1,10 +1,11 @@
-using Vardeck.Tests.Support;
 using System.Xml.Linq;
 using Vardeck.Desktop;
 using Vardeck.Tests.Desktop.Support;
+using Vardeck.Tests.Support;
 
 namespace Vardeck.Tests.Desktop;
 
+// It runs the game for a moment, so it keeps to the game tests' collection.
 [Collection(ClassWideCollection.Name)]
 public sealed class VersionTests
 {
@@ -44,7 +45,7 @@ public sealed class VersionTests
 
         using var temp = new TempFolder();
         string data = temp.File("data");
-        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--seconds", "0.1", "--data-dir", data], new StringWriter(), new StringWriter()));
+        Assert.Equal(Program.ExitOk, InProcessGame.Run("--headless", "--seconds", "0.1", "--data-dir", data).ExitCode);
         string first = File.ReadLines(Path.Combine(data, "vardeck.log")).First();
         Assert.Contains($" Vardeck {GameVersion.Current} starting;", first);
     }

@@ -35,6 +35,26 @@ public sealed class EnemyAITests
         Assert.Equal(100, ninjasTower.health);
     }
 
+    [Fact]
+    public void A_knight_holding_at_a_tower_keeps_holding_after_a_ninja_has_run_through_its_sensor()
+    {
+        using var field = new EnemyField(0f);
+        TestTower tower = field.Tower(0, 0, health: 10000);
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 0, -2.5f);
+        EnemyObstacleDetection sensor = knight.Owner.GetComponentInChildren<EnemyObstacleDetection>()!;
+        field.Until(() => knight.currentStatus == EnemyAB.EnemyStatus.Attack, 5, "the knight holds at the tower");
+
+        // Between the knight and the tower, inside the knight's sensor; it runs on past the tower.
+        Enemy_Ninja_Prototype25 ninja = field.Spawn<Enemy_Ninja_Prototype25>("ninja", 0, knight.Transform.Position.Y + 0.55f);
+        field.Until(() => ninja.Transform.Position.Y > 1.5f, 5, "the ninja runs past");
+        float health = tower.health;
+        field.Seconds(1.1f);
+
+        Assert.Equal(EnemyAB.EnemyStatus.Attack, knight.currentStatus);
+        Assert.Same(tower.Owner.FindChild("Tower Hit"), sensor.target);
+        Assert.True(tower.health < health, "the knight still hits the tower");
+    }
+
     [Theory]
     [InlineData("Slot")]
     [InlineData(SceneObject.Untagged)]
@@ -101,6 +121,33 @@ public sealed class EnemyAITests
         Assert.True(field.Fx.Game.Clock.Time - ai.timeStampAttack > 1f);
     }
 
+    [Theory]
+    [InlineData("basic", 2, true, EnemyAB.EnemyStatus.Move, EnemyAB.EnemyStatus.Idle)]
+    [InlineData("basic", 1, true, EnemyAB.EnemyStatus.Idle, EnemyAB.EnemyStatus.Idle)]
+    [InlineData("basic", 2, false, EnemyAB.EnemyStatus.Idle, EnemyAB.EnemyStatus.Idle)]
+    [InlineData("ninja", 2, false, EnemyAB.EnemyStatus.Move, EnemyAB.EnemyStatus.Idle)]
+    public void Of_two_crossing_enemies_the_one_from_the_lower_lane_goes_first_and_a_crosser_passes_only_a_ninja(
+        string otherKind, int otherLane, bool otherCrossing, EnemyAB.EnemyStatus knightGoes, EnemyAB.EnemyStatus otherGoes)
+    {
+        // Face to face between lanes 1 and 2, each inside the other's sensor; the other one either
+        // crosses too or stands in the way.
+        using var field = new EnemyField(-2.4f, -0.8f, 0.8f);
+        Enemy_Prototype25 knight = field.Spawn<Enemy_Prototype25>("basic", 1, 0, x: -0.3f);
+        EnemyAB other = field.Spawn<EnemyAB>(otherKind, otherLane, 0, x: 0.3f);
+        StartCrossing(knight, field.Lanes[2]);
+        if (otherCrossing)
+        {
+            StartCrossing((Enemy_Prototype25)other, field.Lanes[1]);
+        }
+        else
+        {
+            other.GetComponent<EnemyAIAB>()!.StopAllRoutines();
+        }
+
+        field.Frames(6);
+        Assert.Equal((knightGoes, otherGoes), (knight.currentStatus, other.currentStatus));
+    }
+
     [Fact]
     public void Behind_another_enemy_a_knight_waits_unless_that_one_is_leaving_its_lane()
     {
@@ -119,5 +166,14 @@ public sealed class EnemyAITests
         front.switchMode = true;
         field.Frames(4);
         Assert.Equal(EnemyAB.EnemyStatus.Move, back.currentStatus);
+    }
+
+    /// <summary>Sets an enemy crossing to a neighbouring lane, turned towards it, as a lane change does.</summary>
+    private static void StartCrossing(Enemy_Prototype25 enemy, Lane_Prototype2 lane)
+    {
+        enemy.switchMode = true;
+        enemy.newLane = lane.Owner;
+        enemy.switchDestination = lane.Transform.Position.X;
+        enemy.Transform.Rotate(lane.Transform.Position.X > enemy.Transform.Position.X ? -90f : 90f);
     }
 }

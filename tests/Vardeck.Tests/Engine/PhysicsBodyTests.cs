@@ -120,6 +120,40 @@ public sealed class PhysicsBodyTests
         Assert.InRange(body.Velocity.Length(), before * 0.3f, before * 0.45f); // roughly e^-1 after a second
     }
 
+    [Theory]
+    [InlineData("disc", 0f, 1f)] // half the mass times the radius squared
+    [InlineData("plate", 0f, 1.25f)] // the mass times the sum of the half sides squared, over three
+    [InlineData("none", 0f, 2f)] // the mass
+    [InlineData("disc", 4f, 4f)] // set by hand
+    public void A_torque_spins_a_body_by_its_inertia_for_one_step_and_angular_drag_slows_the_spin(string shape, float setInertia, float inertia)
+    {
+        using var fx = new EngineFixture();
+        SceneObject owner = shape switch
+        {
+            "disc" => fx.Scene.Circle("disc", Vector2.Zero, 1f).Owner,
+            "plate" => fx.Scene.Box("plate", Vector2.Zero, new Vector2(2f, 1f)).Owner,
+            _ => fx.Scene.CreateObject("bare"),
+        };
+        RigidBody2D body = owner.AddComponent<RigidBody2D>();
+        body.GravityScale = 0;
+        body.Mass = shape == "plate" ? 3 : 2;
+        body.Inertia = setInertia;
+        body.AngularDrag = 0;
+        Assert.Equal(inertia, body.Inertia, 4);
+
+        // 100 degrees a second after one step of 0.02 s; a torque, like a force, lasts that step only.
+        body.AddTorque(5000 * inertia);
+        fx.Steps();
+        Assert.Equal(100f, body.AngularVelocity, 2);
+        fx.Steps(49);
+        Assert.Equal(100f, body.AngularVelocity, 2);
+        Assert.Equal(100f, body.Transform.Rotation, 0);
+
+        body.AngularDrag = 2;
+        fx.Steps(50);
+        Assert.InRange(body.AngularVelocity, 100 * 0.1f, 100 * 0.18f); // roughly e^-2 after a second
+    }
+
     [Fact]
     public void Static_bodies_stay_put_kinematic_ones_keep_their_velocity_and_disabled_ones_do_not_move()
     {

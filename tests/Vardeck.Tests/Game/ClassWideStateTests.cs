@@ -75,7 +75,10 @@ public sealed class ClassWideStateTests
         var fields = new List<FieldInfo>();
         foreach (Type type in Game.GetTypes())
         {
-            if (type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.IsGenericTypeDefinition)
+            // Only the game's own classes: a tool may add classes of its own to the assembly (the
+            // mutation tester's switchboard), whose fields are not the game's to touch.
+            if (type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.IsGenericTypeDefinition
+                || type.Namespace?.StartsWith("Vardeck", StringComparison.Ordinal) != true)
             {
                 continue;
             }

@@ -44,46 +44,56 @@ public sealed class SpawnQueueTests
     private static EnemySpawnerAB.SpawnPackage Order(SceneObject template, float time, SceneObject lane) => new(template, time, lane);
 
     [Fact]
-    public void Two_orders_for_one_lane_a_tenth_apart_come_0_6_seconds_apart()
+    public void Orders_for_one_lane_a_tenth_apart_come_0_6_seconds_apart()
     {
         (GameFixture fx, EnemySpawner_Prototype4 spawner, SceneObject[] lanes, SceneObject template) = Setup();
         using (fx)
         {
             float t0 = fx.Game.Clock.Time;
-            spawner.AddSpawnPackages(new[] { Order(template, 0.5f, lanes[0]), Order(template, 0.6f, lanes[0]) });
+            spawner.AddSpawnPackages(new[] { Order(template, 0.5f, lanes[0]), Order(template, 0.6f, lanes[0]), Order(template, 0.7f, lanes[0]) });
             spawner.InitiateSpawner();
-            fx.Seconds(2f);
 
-            Assert.Equal(2, SpawnClock.Seen.Count);
-            float first = SpawnClock.Seen[0].Time - t0;
-            float second = SpawnClock.Seen[1].Time - t0;
-            Assert.InRange(first, 0.5f, 0.5f + 0.05f);
-            Assert.InRange(second, 1.1f, 1.1f + 0.05f);
+            // A second start while the queue runs starts nothing more.
+            spawner.InitiateSpawner();
+            fx.Seconds(3f);
+
+            Assert.Equal(3, SpawnClock.Seen.Count);
+            float[] expected = [0.5f, 1.1f, 1.7f];
+            for (int i = 0; i < expected.Length; i++)
+            {
+                Assert.InRange(SpawnClock.Seen[i].Time - t0, expected[i], expected[i] + 0.05f);
+            }
+
             Assert.Equal("Knight_0", lanes[0].Transform.GetChild(0).SceneObject.Name);
             Assert.Equal("Knight_1", lanes[0].Transform.GetChild(1).SceneObject.Name);
             Assert.Equal(-0.1f, lanes[0].Transform.GetChild(0).SceneObject.Position.Z, 5);
-            Assert.Equal(2, SceneVariables.s_EnemyCount);
+            Assert.Equal(3, SceneVariables.s_EnemyCount);
             Assert.False(spawner.IsRunning);
         }
     }
 
     [Fact]
-    public void An_order_for_a_full_lane_waits_until_the_entry_clears()
+    public void An_order_for_a_full_lane_waits_until_the_entry_clears_and_holds_back_no_earlier_order_of_another_lane()
     {
         (GameFixture fx, EnemySpawner_Prototype4 spawner, SceneObject[] lanes, SceneObject template) = Setup();
         using (fx)
         {
-            spawner.AddSpawnPackages(new[] { Order(template, 0f, lanes[0]), Order(template, 0.1f, lanes[0]) });
+            float t0 = fx.Game.Clock.Time;
+            spawner.AddSpawnPackages(new[] { Order(template, 0f, lanes[0]), Order(template, 0.1f, lanes[0]), Order(template, 0.3f, lanes[1]) });
             spawner.InitiateSpawner();
             lanes[0].GetComponent<StubLane>()!.laneFull = true;
             fx.Seconds(2f);
-            Assert.Single(SpawnClock.Seen);
+
+            // The held order is put back to 0.6 s, behind the other lane's order of 0.3 s.
+            Assert.Equal(["Lane 0", "Lane 1"], SpawnClock.Seen.ConvertAll(s => s.Lane));
+            Assert.InRange(SpawnClock.Seen[1].Time - t0, 0.3f, 0.3f + 0.05f);
 
             float cleared = fx.Game.Clock.Time;
             lanes[0].GetComponent<StubLane>()!.laneFull = false;
             fx.Seconds(0.1f);
-            Assert.Equal(2, SpawnClock.Seen.Count);
-            Assert.InRange(SpawnClock.Seen[1].Time - cleared, 0f, 0.05f);
+            Assert.Equal(3, SpawnClock.Seen.Count);
+            Assert.Equal("Lane 0", SpawnClock.Seen[2].Lane);
+            Assert.InRange(SpawnClock.Seen[2].Time - cleared, 0f, 0.05f);
         }
     }
 
@@ -138,11 +148,23 @@ public sealed class SpawnQueueTests
         {
             spawner.AddSpawnPackages(Order(template, 1f, lanes[0]));
             spawner.InitiateSpawner();
+            fx.Seconds(0.5f);
             spawner.StopSpawner();
             fx.Seconds(2f);
             Assert.Empty(SpawnClock.Seen);
             Assert.Empty(spawner.spawnList);
             Assert.False(spawner.IsRunning);
+
+            // Stopped and started again at once, the queue times its orders from the new start.
+            spawner.AddSpawnPackages(Order(template, 1f, lanes[0]));
+            spawner.InitiateSpawner();
+            fx.Seconds(0.5f);
+            spawner.StopSpawner();
+            float restart = fx.Game.Clock.Time;
+            spawner.AddSpawnPackages(Order(template, 0.4f, lanes[0]));
+            spawner.InitiateSpawner();
+            fx.Seconds(1f);
+            Assert.InRange(Assert.Single(SpawnClock.Seen).Time - restart, 0.4f, 0.4f + 0.05f);
         }
     }
 }

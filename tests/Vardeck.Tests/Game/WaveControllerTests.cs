@@ -16,15 +16,15 @@ public sealed class WaveControllerTests
     public void Sequenced_times_spread_a_group_evenly_with_up_to_half_a_spacing_of_jitter()
     {
         using var w = new WaveFixture(recording: true);
-        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Knight, 5)));
+        List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqRandom, 10f, (w.Giant, 1), (w.Knight, 5)));
 
-        Assert.Equal(5, orders.Count);
+        // A group of one has no spacing: its time is undefined, due at once, so it is handed over first.
+        Assert.Equal(6, orders.Count);
+        Assert.True(float.IsNaN(orders[0].SpawnTime), "the group of one comes first");
         for (int k = 0; k < 5; k++)
         {
-            Assert.InRange(orders[k].SpawnTime, (2.5f * k) - 1.25f, (2.5f * k) + 1.25f);
+            Assert.InRange(orders[k + 1].SpawnTime, (2.5f * k) - 1.25f, (2.5f * k) + 1.25f);
         }
-
-        Assert.True(float.IsNaN(WavePlanner.SequencedTime(10f, 0, 1, 0.3f)), "a group of one has no spacing: due at once");
     }
 
     [Theory]
@@ -48,9 +48,11 @@ public sealed class WaveControllerTests
     [Theory]
     [InlineData(0f, 6, 1)]
     [InlineData(0.2f, 6, 1)]
+    [InlineData(0.4f, 6, 2)]
     [InlineData(0.5f, 6, 2)]
     [InlineData(1f, 6, 4)]
     [InlineData(0.5f, 3, 1)]
+    [InlineData(1f, 3, 1)]
     [InlineData(0.7f, 2, 0)]
     public void The_focus_centre_is_never_an_edge_lane(float r, int lanes, int centre) =>
         Assert.Equal(centre, WavePlanner.FocusCentre(r, lanes));
@@ -70,6 +72,7 @@ public sealed class WaveControllerTests
 
     [Theory]
     [InlineData(0f, 4, 0)]
+    [InlineData(0.3f, 4, 1)]
     [InlineData(0.999f, 4, 3)]
     [InlineData(1f, 4, 3)]
     [InlineData(1f, 3, 2)]
@@ -94,15 +97,21 @@ public sealed class WaveControllerTests
         Assert.Equal(1, ((WaveFixture.RecordingSpawner)w.Spawner).Initiations);
     }
 
-    [Fact]
-    public void Focused_ninjas_step_down_then_up_to_an_active_lane()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Focused_ninjas_step_down_then_up_to_an_active_lane(int active)
     {
-        using var w = new WaveFixture(recording: true, specialLanes: 3);
-        w.NinjaLanes[0].SetActive(false);
-        w.NinjaLanes[1].SetActive(false);
+        // Three ordinary lanes put the centre on lane 1, so every ninja's first pick is lane 0 or 1.
+        using var w = new WaveFixture(recording: true, ordinaryLanes: 3, specialLanes: 3);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            w.NinjaLanes[lane].SetActive(lane == active);
+        }
+
         List<EnemySpawnerAB.SpawnPackage> orders = w.Plan(WaveFixture.Wave(WaveType.SqFocused, 10f, (w.Ninja, 6)));
         Assert.Equal(6, orders.Count);
-        Assert.All(orders, o => Assert.Same(w.NinjaLanes[2], o.SpawnLocation));
+        Assert.All(orders, o => Assert.Same(w.NinjaLanes[active], o.SpawnLocation));
     }
 
     [Theory]
@@ -141,13 +150,20 @@ public sealed class WaveControllerTests
     }
 
     [Theory]
-    [InlineData(100f, true)]
-    [InlineData(99.5f, false)]
-    public void Winning_the_last_level_records_a_perfect_run_only_at_full_gate_health(float health, bool perfect)
+    [InlineData(1, 100f, 1, "Medium")]
+    [InlineData(1, 99.5f, 1, null)]
+    [InlineData(2, 100f, 1, null)]
+    [InlineData(1, 100f, 0, "Easy")]
+    [InlineData(1, 100f, 2, "Hard")]
+    public void Only_a_win_of_the_last_level_records_a_perfect_run_of_its_difficulty_and_only_at_full_gate_health(int levels, float health, int difficulty, string? perfect)
     {
         using var w = new WaveFixture(recording: false);
-        w.AddLevel((WaveFixture.Wave(WaveType.Random, 0.5f, (w.Knight, 1)), 0f));
-        SceneVariables.s_isEasy = 1;
+        for (int i = 0; i < levels; i++)
+        {
+            w.AddLevel((WaveFixture.Wave(WaveType.Random, 0.5f, (w.Knight, 1)), 0f));
+        }
+
+        SceneVariables.s_isEasy = difficulty;
         w.Gate.health = health;
         w.Controller.InitiateWaveController();
         w.Fx.Seconds(1.2f);
@@ -155,10 +171,11 @@ public sealed class WaveControllerTests
         w.Fx.Seconds(0.5f);
 
         Assert.True(w.Completion.ActiveSelf);
-        Assert.Equal(1, w.Fx.Prefs.GetInt("EasyComplete"));
-        Assert.Equal(perfect ? 1 : 0, w.Fx.Prefs.GetInt("PerfectMedium"));
-        Assert.Equal(perfect ? 100 : 0, w.Fx.Prefs.GetInt("GateHealthRecordMedium"));
-        Assert.Equal(0, w.Fx.Prefs.GetInt("PerfectEasy"));
+        Assert.Equal(levels == 1 ? 1 : 0, w.Fx.Prefs.GetInt("EasyComplete"));
+        foreach (string name in new[] { "Easy", "Medium", "Hard" })
+        {
+            Assert.Equal(name == perfect ? (1, 100) : (0, 0), (w.Fx.Prefs.GetInt("Perfect" + name), w.Fx.Prefs.GetInt("GateHealthRecord" + name)));
+        }
     }
 
     [Fact]
@@ -174,14 +191,21 @@ public sealed class WaveControllerTests
         w.Fx.Seconds(1f);
         Assert.Equal(3f, w.Controller.timeUntilNextWaveMax);
         Assert.InRange(w.Controller.timeUntilNextWave, 1.9f, 2.1f);
+
+        // Past its time, a wave whose orders are still queued is not over.
+        w.Fx.Seconds(2.5f);
+        Assert.Equal((0, 0f), (w.Controller.CurrentWave, star.starProgress));
         w.Spawner.spawnList.Clear();
-        w.Fx.Seconds(2.2f);
+        w.Fx.Seconds(0.2f);
         Assert.Equal(1, w.Controller.CurrentWave);
         Assert.Equal(0.25f, star.starProgress, 4);
     }
 
-    [Fact]
-    public void The_coordinator_rolls_the_credits_after_the_last_level_and_otherwise_starts_the_asked_level()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_coordinator_rolls_the_credits_after_the_last_level_and_otherwise_starts_the_asked_level_and_stores_its_difficulty(int difficulty)
     {
         using var w = new WaveFixture(recording: true);
         for (int i = 0; i < 3; i++)
@@ -194,10 +218,23 @@ public sealed class WaveControllerTests
         w.Fx.Build("Master Waves", o =>
         {
             coordinator = o.AddComponent<WaveControllerController_Prototype21>();
-            coordinator.easyMode = w.Controller;
+            switch (difficulty)
+            {
+                case 0:
+                    coordinator.easyMode = w.Controller;
+                    break;
+                case 1:
+                    coordinator.mediumMode = w.Controller;
+                    break;
+                default:
+                    coordinator.hardMode = w.Controller;
+                    break;
+            }
+
             o.AddComponent<Extra_InitiateCredits>().Credits = credits;
         });
-        SceneVariables.s_isEasy = 0;
+        SceneVariables.s_isEasy = difficulty;
+        w.Fx.Prefs.SetInt(PrefKeys.Difficulty, -1);
         w.Fx.Frames(1);
 
         coordinator.CurrentLevel = 4;
@@ -205,10 +242,15 @@ public sealed class WaveControllerTests
         Assert.True(credits.ActiveSelf);
         Assert.Equal(0, w.Fx.Scene.RunningRoutineCount);
 
+        // The level controller itself refuses a level its list lacks.
+        w.Controller.CurrentLevel = 4;
+        w.Controller.InitiateWaveController();
+        Assert.Equal(0, w.Fx.Scene.RunningRoutineCount);
+
         coordinator.CurrentLevel = 3;
         coordinator.InitiateWaveController();
         Assert.Equal(2, w.Controller.currentLevel);
-        Assert.Equal(0, w.Fx.Prefs.GetInt(PrefKeys.Difficulty));
+        Assert.Equal(difficulty, w.Fx.Prefs.GetInt(PrefKeys.Difficulty));
         w.Fx.Frames(1);
         Assert.Equal(3, coordinator.CurrentLevel);
     }
@@ -224,11 +266,15 @@ public sealed class WaveControllerTests
         w.Fx.Prefs.SetInt(PrefKeys.Difficulty, 1);
         w.Controller.CurrentLevel = 1;
         w.Controller.InitiateWaveController();
+        w.Fx.Frames(2);
         Assert.True(w.Controller.RunningRoutineCount > 0);
+        Assert.NotEmpty(w.Spawner.spawnList);
 
         SceneVariables.s_isEasy = 5;
         coordinator.InitiateWaveController(1);
+        w.Fx.Frames(1);
         Assert.Equal(0, w.Controller.RunningRoutineCount);
+        Assert.Empty(w.Spawner.spawnList);
         Assert.Equal(1, w.Fx.Prefs.GetInt(PrefKeys.Difficulty));
     }
 

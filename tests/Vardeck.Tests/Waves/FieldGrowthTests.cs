@@ -13,14 +13,20 @@ namespace Vardeck.Tests.Waves;
 public sealed class FieldGrowthTests
 {
     [Theory]
-    [InlineData(0, 3, "medium")]
-    [InlineData(0, 7, "large")]
-    public void Enemies_of_a_growing_level_come_in_below_the_grown_field_and_never_jump(int difficulty, int levelBefore, string grownSize)
+    [InlineData(0, 3, "medium", true)]
+    [InlineData(0, 7, "large", false)]
+    public void Enemies_of_a_growing_level_come_down_its_new_lanes_below_the_grown_field_and_never_jump(int difficulty, int levelBefore, string grownSize, bool addsLanes)
     {
         using var fx = new BattleFixture(setup: new BattleSetup { Difficulty = difficulty, Level = levelBefore });
         SceneObject screen = fx.Context.CompletionScreen!;
         fx.SlayUntil(() => screen.ActiveSelf, 200);
         fx.Frames(30);
+        var lanesBefore = new HashSet<LaneAB>();
+        foreach (List<LaneAB> lanes in new[] { fx.Context.Lanes, fx.Context.NinjaLanes, fx.Context.GiantLanes })
+        {
+            lanesBefore.UnionWith(lanes.FindAll(l => l.Owner.ActiveInHierarchy));
+        }
+
         fx.Click(screen.FindDescendant(CompletionSection.NextLevelName)!.GetComponent<Button>()!);
 
         FieldCameraData grown = fx.Context.Content.FieldSizes.Find(grownSize)!.Camera!;
@@ -33,6 +39,7 @@ public sealed class FieldGrowthTests
 
         var seen = new Dictionary<EnemyAB, float>();
         var now = new List<EnemyAB>();
+        var newLanesWalked = new HashSet<LaneAB>();
         for (int frame = 0; frame < 12 * 60; frame++)
         {
             fx.Frames(1);
@@ -42,7 +49,12 @@ public sealed class FieldGrowthTests
             {
                 foreach (LaneAB lane in lanes)
                 {
+                    int before = now.Count;
                     now.AddRange(lane.Owner.GetComponentsInChildren<EnemyAB>());
+                    if (now.Count > before && !lanesBefore.Contains(lane))
+                    {
+                        newLanesWalked.Add(lane);
+                    }
                 }
             }
 
@@ -63,5 +75,6 @@ public sealed class FieldGrowthTests
         }
 
         Assert.NotEmpty(seen);
+        Assert.Equal(addsLanes, newLanesWalked.Count > 0);
     }
 }

@@ -168,6 +168,7 @@ public sealed class LevelPlayTests
         fx.Frames(1);
 
         Assert.Equal("LEVEL 1 COMPLETE!", screen.GetComponentInChildren<Vardeck.Extra.Extra_LevelCompletionText>()!.GetComponent<TextLabel>()!.Text);
+        Assert.True(fx.Context.Shower!.BottomBlock!.ActiveSelf, "the weapons of the level shower down");
         Assert.True(fx.Paused);
         Assert.Equal(1f, fx.Engine.Clock.TimeScale);
         Assert.False(fx.Dispenser.Owner.ActiveSelf);
@@ -189,7 +190,8 @@ public sealed class LevelPlayTests
         WaveControllerAB active = fx.Context.Coordinator!.Active!;
         Assert.Equal((2, 0), (active.CurrentLevel, active.CurrentWave));
         Assert.True(active.timeUntilNextWave > 0, "level 2 runs");
-        Assert.Equal("running", RunReportBuilder.Build(fx.Engine, 0).Result);
+        report = RunReportBuilder.Build(fx.Engine, 0);
+        Assert.Equal(("running", 2, 1), (report.Result, report.Level, report.Wave));
     }
 
     [Fact]
