@@ -19,7 +19,7 @@ public sealed class AchievementArt : IArtSet
 
     public static readonly Color RuneSetColor = Color.FromHex("#B64FE0");
 
-    private const int MedalSize = 160;
+    private const int MedalSize = 200;
 
     public static string Medal(int share) => "achievements/medal-" + share.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -67,19 +67,19 @@ public sealed class AchievementArt : IArtSet
         c.FillCircle(m, r * 0.42f, Palette.GoldLight.WithAlpha(0.35f));
     }
 
-    // A gold-rimmed dark disc; a ring round it filled clockwise from the top by the share, the share in the middle.
+    // A thin gold rim round a dark disc; a ring inside it filled clockwise from the top by the share, the share in the middle.
     private static void PaintMedal(PixelCanvas c, int share)
     {
         Vector2 m = c.Center;
         FlatStyle style = FlatStyle.Default.WithOutlineWidth(5f);
-        c.FillFlat(new CircleShape(m, 74f), Paint.Vertical(Palette.GoldLight, Palette.GoldDark), style);
-        c.FillFlat(new CircleShape(m, 60f), Color.FromHex("#3A2A1F"), style.WithoutHighlight().WithOutlineWidth(3f));
-        c.FillRing(m, 55f, 41f, Color.FromHex("#241811"));
-        Arc(c, m, 48f, 12f, share / 100f, RuneSetColor);
+        c.FillFlat(new CircleShape(m, 95f), Paint.Vertical(Palette.GoldLight, Palette.GoldDark), style);
+        c.FillFlat(new CircleShape(m, 85f), Color.FromHex("#3A2A1F"), style.WithoutHighlight().WithOutlineWidth(3f));
+        c.FillRing(m, 83f, 69f, Color.FromHex("#241811"));
+        Arc(c, m, 76f, 12f, share / 100f, RuneSetColor);
 
-        const float height = 30f;
-        const float percentWidth = 18f;
-        const float gap = 5f;
+        const float height = 46f;
+        const float percentWidth = 26f;
+        const float gap = 6f;
         float number = Glyphs.NumberWidth(share, height);
         float left = m.X - ((number + gap + percentWidth) * 0.5f);
         Glyphs.DrawNumber(c, share, new Vector2(left + (number * 0.5f), m.Y), height, Color.White, Palette.Outline);
@@ -117,12 +117,12 @@ public sealed class AchievementArt : IArtSet
         var bottom = new Vector2(centre.X + (width * 0.28f), centre.Y + (height * 0.3f));
         Vector2 from = new(centre.X + (width * 0.4f), centre.Y - (height * 0.5f));
         Vector2 to = new(centre.X - (width * 0.4f), centre.Y + (height * 0.5f));
-        c.DrawLine(from, to, 6f, Palette.Outline);
-        c.DrawLine(from, to, 3f, Color.White);
+        c.DrawLine(from, to, 8f, Palette.Outline);
+        c.DrawLine(from, to, 4f, Color.White);
         foreach (Vector2 dot in (ReadOnlySpan<Vector2>)[top, bottom])
         {
-            c.FillRing(dot, 5f, 1.5f, Palette.Outline);
-            c.FillRing(dot, 4f, 2f, Color.White);
+            c.FillCircle(dot, 6.5f, Palette.Outline);
+            c.FillRing(dot, 4.5f, 1.5f, Color.White);
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class AchievementsSection : IBattleSection
     private static readonly Color Accent = Color.FromHex("#8E5CC7");
     private static readonly Vector2 RowSize = new(900, 150);
     private static readonly Vector2 ClaimSize = new(280, 124);
-    private static readonly Vector2 BarSize = new(570, 50);
+    private static readonly Vector2 BarSize = new(540, 50);
 
     public void Build(BattleContext context)
     {
@@ -85,13 +85,14 @@ public sealed class AchievementsSection : IBattleSection
             badge.availableRewards.Add(row.buttonReward!);
         }
 
-        panel.buttonPrevious = UiKit.Button(context, PreviousName, c, "<", new Vector2(-300, -530), new Vector2(150, 110), UiKit.Neutral, panel.PreviousPage);
+        panel.buttonPrevious = UiKit.Button(context, PreviousName, c, "<", new Vector2(-300, -530), new Vector2(150, 110), Accent, panel.PreviousPage);
         panel.textPage = UiKit.Label(context, "Page", c, string.Empty, new Vector2(0, -530), 48, 300);
-        panel.buttonNext = UiKit.Button(context, NextName, c, ">", new Vector2(300, -530), new Vector2(150, 110), UiKit.Neutral, panel.NextPage);
-        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -720), new Vector2(440, 140), UiKit.Go, panel.Close);
+        panel.buttonNext = UiKit.Button(context, NextName, c, ">", new Vector2(300, -530), new Vector2(150, 110), Accent, panel.NextPage);
+        panel.buttonClose = UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -720), new Vector2(440, 140), UiKit.Go, panel.Close);
 
         // Last in the panel: drawn over the card, and its backdrop keeps presses from it.
         runes.popUp = BuildRuneWon(context, panelObject, content);
+        panel.runeWon = runes.popUp;
     }
 
     /// <summary>The button at the bar's right end, over BUY GOLD; the trophy on its corner as the coin is on BUY GOLD's, the badge on the other.</summary>
@@ -113,6 +114,7 @@ public sealed class AchievementsSection : IBattleSection
         dot.Enabled = false;
         TextLabel count = UiKit.Label(context, "Count", dot.Owner, string.Empty, Vector2.Zero, 38, 64, Color.White, outline: 4);
         UI_AvailableRewardsCount badge = count.Owner.AddComponent<UI_AvailableRewardsCount>();
+        panel.buttonOpen = button;
 
         // Gone with the dispenser while a won level's screen shows.
         context.CompletionScreen?.GetComponent<UI_LevelCompletion>()?.uI_objects.Add(button.Owner);
@@ -124,7 +126,7 @@ public sealed class AchievementsSection : IBattleSection
     {
         SceneObject header = UiKit.Element(context, "Header", card, new Vector2(0, 630));
         UiKit.Panel(context, "Band", header, Vector2.Zero, new Vector2(900, 180), UiKit.Cream, 28, 4).RaycastTarget = false;
-        Medal(context, header, new Vector2(-340, 0), 150f);
+        Medal(context, header, new Vector2(-345, 0), 168f);
         UiKit.Label(context, "Caption", header, "REWARD RUNES", new Vector2(120, 52), 40, 560, Accent);
         SceneObject runes = UiKit.Element(context, "Runes Won", header, Vector2.Zero);
         RuneSet(context, runes, content, new Vector2(120, -22), 170f, 92f, runes.AddComponent<UI_RewardPopUp>().panels, names: false);
@@ -226,7 +228,9 @@ public sealed class AchievementsSection : IBattleSection
             if (names)
             {
                 string name = context.RuneTemplates[rune.Rune].Name.ToUpperInvariant();
-                UiKit.Label(context, "Name", slot, name, new Vector2(0, -(size * 0.5f) - 30), 28, spacing - 10).ShrinkToFit = true;
+                TextLabel label = UiKit.Label(context, "Name", slot, name, new Vector2(0, -(size * 0.5f) - 44), 28, spacing - 10);
+                label.WordWrap = true;
+                label.Size = new Vector2(spacing - 10, 80);
             }
         }
     }

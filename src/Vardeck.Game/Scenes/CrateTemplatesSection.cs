@@ -124,7 +124,10 @@ public sealed class CrateTemplatesSection : IBattleSection
         SceneObject buttons = UiKit.Element(context, "Buttons", c, new Vector2(0, -390));
         buttons.AddComponent<Extra_ButtonRow>();
         panel.buttonAccept = UiKit.Button(context, "Accept", buttons, "ACCEPT", Vector2.Zero, new Vector2(340, 140), UiKit.Go, panel.Accept);
-        panel.buttonReroll = UiKit.Button(context, "Reroll", buttons, "DRAW AGAIN", Vector2.Zero, new Vector2(340, 140), Color.FromHex("#8E5CC7"), ad.ShowAd);
+        panel.buttonReroll = UiKit.Button(context, "Reroll", buttons, "DRAW AGAIN", Vector2.Zero, new Vector2(360, 140), Color.FromHex("#8E5CC7"), ad.ShowAd);
+        TextLabel drawAgain = panel.buttonReroll.Owner.FindChild("Caption")!.GetComponent<TextLabel>()!;
+        drawAgain.FontSize = 48;
+        drawAgain.ShrinkToFit = true;
         ad.button = panel.buttonReroll;
         return root;
     }

@@ -3,6 +3,7 @@ using Vardeck.Ads;
 using Vardeck.Art;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
+using Vardeck.Visual;
 using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Scenes;
@@ -40,6 +41,7 @@ public sealed class RewardedBreakSection : IBattleSection
         UiKit.Label(context, "Name", screen.Owner, GameInfo.Title.ToUpperInvariant(), new Vector2(0, 180), 64, 700, Palette.GoldLight, outline: 5);
         UiKit.Label(context, "Thanks", screen.Owner, "THANKS FOR PLAYING", new Vector2(0, 110), 36, 700, UiKit.Cream);
         SceneObject clock = UiKit.Element(context, "Countdown", screen.Owner, new Vector2(0, -70));
+        UiKit.Picture(context, "Burst", clock, Vector2.Zero, new Vector2(380, 380), context.Art[AchievementArt.Burst]).Owner.AddComponent<Visual_Spin>();
         Image back = UiKit.Picture(context, "Back", clock, Vector2.Zero, new Vector2(250, 250), context.Art[CommonArt.Disc]);
         back.Color = UiKit.Ink;
         Image ring = UiKit.Picture(context, "Ring", clock, Vector2.Zero, new Vector2(236, 236), context.Art[CommonArt.Disc]);

@@ -44,6 +44,13 @@ public sealed class UI_ACH_ButtonPulse : Behaviour
         }
     }
 
+    // Its routine stops with its object; it comes back at its own size.
+    protected override void OnDisable()
+    {
+        routine = null;
+        Transform.LocalScale = Vector3.One;
+    }
+
     private IEnumerator<Wait> Pulse()
     {
         while (true)

@@ -31,6 +31,13 @@ public sealed class UI_AchievementPanel : Behaviour
     public TextLabel? textPage;
     public Button? buttonPrevious;
     public Button? buttonNext;
+    public Button? buttonClose;
+
+    /// <summary>The button that opens it, where the badge sits.</summary>
+    public Button? buttonOpen;
+
+    /// <summary>The card a rune claim brings up over it.</summary>
+    public UI_RewardPopUp? runeWon;
 
     public bool IsOpen { get; private set; }
 
