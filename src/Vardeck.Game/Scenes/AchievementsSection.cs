@@ -42,6 +42,7 @@ public sealed class AchievementsSection : IBattleSection
     {
         AchievementContent content = context.Content.Achievements;
         SceneObject root = UiKit.Element(context, RootName, context.Panels ?? context.Canvas!, Vector2.Zero);
+        context.Achievements = root;
         SceneObject tracks = UiKit.Element(context, "Rewards", root, Vector2.Zero);
         Reward_Rune runes = UiKit.Element(context, "Rune Track", tracks, Vector2.Zero).AddComponent<Reward_Rune>();
         foreach (RuneRewardData rune in content.Runes)

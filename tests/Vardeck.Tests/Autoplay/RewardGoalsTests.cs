@@ -45,6 +45,28 @@ public sealed class RewardGoalsTests
     }
 
     [Fact]
+    public void The_random_player_finds_the_achievements_claims_there_and_gets_out_again()
+    {
+        using var fx = new BattleFixture(seed: 4, dispenserRunning: true);
+        foreach (string counter in (string[])[StatKeys.CratesOpen, StatKeys.TowersMerged, StatKeys.GoldGained, StatKeys.MaxTowerLevel])
+        {
+            fx.Prefs.SetInt(counter, 1_000_000);
+        }
+
+        UI_AchievementPanel panel = fx.Scene.FindFirst<UI_AchievementPanel>()!;
+        var monkey = new MonkeyPlayer(fx.Engine, seed: 4);
+        bool claimed() => panel.rows.Exists(r => r.index > 0);
+        for (int frame = 0; frame < 60 * 600 && !(claimed() && !panel.IsOpen); frame++)
+        {
+            monkey.BeforeFrame();
+            fx.Frames(1);
+        }
+
+        Assert.True(claimed(), "no reward was claimed");
+        Assert.False(panel.IsOpen, "the panel was never left");
+    }
+
+    [Fact]
     public void The_player_watches_a_rewarded_break_for_a_boxs_further_draw_once_and_takes_the_tower()
     {
         using var fx = new BattleFixture();
