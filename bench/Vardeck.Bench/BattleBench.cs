@@ -23,7 +23,7 @@ public static class BattleBench
     private const long MaxFrames = 60L * 60 * 60;
     // A seed on which the built-in player holds the level to its end, so every wave is measured;
     // from a fresh start hard's last level breaks the player's defence on most seeds.
-    private const ulong Seed = 7;
+    private const ulong Seed = 2;
     private const int Measured = 3;
 
     /// <summary>At least this many simulated seconds per wall second.</summary>

@@ -1,14 +1,16 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
+using Vardeck.Global;
 using Vardeck.Scenes;
 using Vardeck.UI;
 
 namespace Vardeck.Autoplay;
 
 /// <summary>
-/// Claims achievement rewards as they come: while the game runs and a reward waits, opens the
-/// panel; there claims each reward on the page, turns to the page of the next, closes the card a
-/// rune brings, and closes the panel once none is left.
+/// Claims achievement rewards in the lulls: while the game runs with no enemy on the field and a
+/// reward waits, opens the panel; there claims each reward on the page, turns to the page of the
+/// next, closes the card a rune brings, and closes the panel once none is left. (Claiming in the
+/// middle of a wave costs the defence the moments spent on it.)
 /// </summary>
 public sealed class ClaimAchievementsGoal : IAutoplayGoal
 {
@@ -29,7 +31,7 @@ public sealed class ClaimAchievementsGoal : IAutoplayGoal
         {
             target = OnPanel(panel);
         }
-        else if (!view.IsPaused && FirstClaimable(panel) >= 0)
+        else if (!view.IsPaused && SceneVariables.s_EnemyCount == 0 && FirstClaimable(panel) >= 0)
         {
             target = panel.buttonOpen;
         }
