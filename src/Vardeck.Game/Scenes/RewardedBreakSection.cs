@@ -40,8 +40,8 @@ public sealed class RewardedBreakSection : IBattleSection
         screen.RaycastTarget = false;
         UiKit.Label(context, "Name", screen.Owner, GameInfo.Title.ToUpperInvariant(), new Vector2(0, 180), 64, 700, Palette.GoldLight, outline: 5);
         UiKit.Label(context, "Thanks", screen.Owner, "THANKS FOR PLAYING", new Vector2(0, 110), 36, 700, UiKit.Cream);
+        UiKit.Picture(context, "Burst", screen.Owner, new Vector2(0, -70), new Vector2(380, 380), context.Art[AchievementArt.Burst]).Owner.AddComponent<Visual_Spin>();
         SceneObject clock = UiKit.Element(context, "Countdown", screen.Owner, new Vector2(0, -70));
-        UiKit.Picture(context, "Burst", clock, Vector2.Zero, new Vector2(380, 380), context.Art[AchievementArt.Burst]).Owner.AddComponent<Visual_Spin>();
         Image back = UiKit.Picture(context, "Back", clock, Vector2.Zero, new Vector2(250, 250), context.Art[CommonArt.Disc]);
         back.Color = UiKit.Ink;
         Image ring = UiKit.Picture(context, "Ring", clock, Vector2.Zero, new Vector2(236, 236), context.Art[CommonArt.Disc]);
