@@ -52,6 +52,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { MixPath = CommandLineValues.FileWithExtension("--mix", v, ".wav") }),
         new("--preset", "LEVEL[:RUNE+RUNE...],...", "stand towers of these levels with these runes in the first free slots at start (developer tool)",
             static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
+        new("--mystery-box", null, "stand a mystery box in the first free slot at start, after the preset towers (developer tool)",
+            static (o, _) => o with { MysteryBox = true }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
         new("--window", "WxH", "window: open the window at this size in pixels (default 540x960; it can be resized)",

@@ -43,6 +43,7 @@ public static class GameScenes
         }
 
         AddPresets(setup, options, content);
+        setup.MysteryBox = options.MysteryBox;
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {

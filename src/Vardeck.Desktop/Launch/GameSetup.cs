@@ -122,8 +122,14 @@ public sealed class GameSetup : IDisposable
                 Log = log,
                 Preferences = preferences,
                 AudioBackend = audio(log),
-                // No store on the desktop: the game's own dialog answers purchases, and nothing is charged.
-                Platform = new PlatformServices { DataDirectory = dataDirectory, InAppPurchase = new LocalPurchaseService() },
+                // No store and no ad network on the desktop: the game's own dialog answers purchases,
+                // and nothing is charged; its own break card stands for a rewarded video.
+                Platform = new PlatformServices
+                {
+                    DataDirectory = dataDirectory,
+                    InAppPurchase = new LocalPurchaseService(),
+                    RewardedVideo = RewardedVideos(content.Platform.RewardedVideo!),
+                },
             });
             GameArt art = GameScenes.Register(engine, content, battle);
             engine.LoadSceneNow(GameScenes.First);
@@ -139,6 +145,10 @@ public sealed class GameSetup : IDisposable
             throw;
         }
     }
+
+    /// <summary>The rewarded-video service of a build without an ad network, as its settings say.</summary>
+    public static LocalRewardedVideoService RewardedVideos(RewardedVideoSettings settings) =>
+        new(settings.Available, settings.BreakSeconds);
 
     /// <summary>
     /// The window keeps the player's preferences in the data folder. A headless run starts from an

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with the rune kinds in their sockets.</summary>
     public IReadOnlyList<(int Level, IReadOnlyList<string> Runes)> Presets { get; init; } = [];
 
+    /// <summary>Developer tool: a mystery box to stand in the first free slot at start, after the preset towers.</summary>
+    public bool MysteryBox { get; init; }
+
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
 

@@ -31,6 +31,7 @@ public sealed class GameArt
         new CombatArt(),
         new HudArt(),
         new RuneArt(),
+        new AchievementArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

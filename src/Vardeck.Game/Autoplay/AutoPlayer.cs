@@ -29,8 +29,10 @@ public sealed class AutoPlayer : IFrameDriver
     public static IReadOnlyList<IAutoplayGoal> DefaultGoals(int levelsToPlay = 1) =>
     [
         new NextLevelGoal(levelsToPlay),
+        new RewardedVideoGoal(),
         new DismissPanelsGoal(),
         new DistributeRunesGoal(),
+        new ClaimAchievementsGoal(),
         new UnlockSlotGoal(),
         new CoverLanesGoal(),
         new MergeTowersGoal(),

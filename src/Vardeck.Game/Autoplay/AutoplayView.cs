@@ -58,6 +58,8 @@ public sealed class AutoplayView
         Dispenser = Scene.FindFirst<UI_TapButton_Prototype7>();
         Slots = Dispenser?.GetComponent<SlotList>();
         Waves = Scene.FindFirst<WaveRunReport>(includeInactive: true);
+        Achievements = Scene.FindFirst<UI_AchievementPanel>(includeInactive: true);
+        RewardedBreak = Scene.FindFirst<Vardeck.Ads.UI_RewardedBreak>(includeInactive: true);
         _locks.Clear();
         Scene.FindAll(_locks, includeInactive: true);
         _lanes.Clear();
@@ -91,6 +93,12 @@ public sealed class AutoplayView
             _columns.Add(xs.FindIndex(known => MathF.Abs(known - x) < 0.05f));
         }
     }
+
+    /// <summary>The card a rewarded video shows, open or not.</summary>
+    public Vardeck.Ads.UI_RewardedBreak? RewardedBreak { get; private set; }
+
+    /// <summary>The achievements panel, open or parked.</summary>
+    public UI_AchievementPanel? Achievements { get; private set; }
 
     /// <summary>How the level stands: its completion screen, levels won, the gate.</summary>
     public WaveRunReport? Waves { get; private set; }
@@ -219,6 +227,28 @@ public sealed class AutoplayView
 
         _buttons.Clear();
         return found;
+    }
+
+    /// <summary>
+    /// Plans a tap on a live button where it shows, after a human rest of <paramref name="least"/>
+    /// to <paramref name="most"/> frames; false when there is none or it lies off the screen.
+    /// </summary>
+    public bool TryTap(PointerScript script, Button? button, int least, int most, float wobble = 6f)
+    {
+        if (button is not { IsActiveAndEnabled: true, Interactable: true })
+        {
+            return false;
+        }
+
+        Vector2 point = ToScreen(button);
+        if (!OnScreen(point))
+        {
+            return false;
+        }
+
+        script.Wait(script.Rest, RestFrames(least, most));
+        script.Tap(Jitter(point, wobble), RestFrames(6, 10));
+        return true;
     }
 
     /// <summary>A few pixels of wobble, as a finger would land.</summary>

@@ -25,6 +25,10 @@ public sealed class GameContent
 
     public RuneContent Runes { get; init; } = new();
 
+    public AchievementContent Achievements { get; init; } = new();
+
+    public PlatformContent Platform { get; init; } = new();
+
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
 
@@ -43,6 +47,8 @@ public sealed class GameContent
         (StoreContent.FileName, typeof(StoreContent)),
         (SoundContent.FileName, typeof(SoundContent)),
         (RuneContent.FileName, typeof(RuneContent)),
+        (AchievementContent.FileName, typeof(AchievementContent)),
+        (PlatformContent.FileName, typeof(PlatformContent)),
     ];
 
     public static GameContent Load(ContentFiles files)
@@ -72,6 +78,8 @@ public sealed class GameContent
             Levels = levels,
             Sounds = SoundContent.Load(files),
             Runes = RuneContent.Load(files, enemies),
+            Achievements = AchievementContent.Load(files, enemies),
+            Platform = PlatformContent.Load(files),
         };
         return content;
     }

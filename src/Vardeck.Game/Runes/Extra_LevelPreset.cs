@@ -8,8 +8,8 @@ namespace Vardeck.Extra;
 
 /// <summary>
 /// A developer tool: once the level's field is in place, stands towers in the first free slots and
-/// sockets runes in them as a drop would, stat runes taking effect. The preset levels count as
-/// reached before, so no new-tower screen covers the field.
+/// sockets runes in them as a drop would, stat runes taking effect, and then a mystery box if asked.
+/// The preset levels count as reached before, so no new-tower screen covers the field.
 /// </summary>
 public sealed class Extra_LevelPreset : Behaviour
 {
@@ -24,6 +24,9 @@ public sealed class Extra_LevelPreset : Behaviour
 
     /// <summary>How many of <see cref="runes"/> each tower takes, in order.</summary>
     public List<int> runeCounts = new();
+
+    /// <summary>The mystery box template to stand after the towers, or null for none.</summary>
+    public SceneObject? mysteryBox;
 
     private readonly List<RuneSpaceAB> _sockets = new();
 
@@ -46,6 +49,12 @@ public sealed class Extra_LevelPreset : Behaviour
             }
 
             next += count;
+        }
+
+        if (mysteryBox is not null && Stand(mysteryBox) is not null)
+        {
+            // A crate the dispenser did not drop is counted as its crates are.
+            SceneVariables.s_CrateCount++;
         }
     }
 

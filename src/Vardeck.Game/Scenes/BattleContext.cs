@@ -134,6 +134,9 @@ public sealed class BattleContext
 
     public SceneObject? CompletionScreen { get; set; }
 
+    /// <summary>The object below which every achievement row and every reward track stands.</summary>
+    public SceneObject? Achievements { get; set; }
+
     public FallingWeapons? Shower { get; set; }
 
     /// <summary>The rune templates by kind, each named as its content says.</summary>

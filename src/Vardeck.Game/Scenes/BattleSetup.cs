@@ -26,4 +26,7 @@ public sealed class BattleSetup
 
     /// <summary>Developer tool: towers to stand in the first free slots at start, by level, with runes in their sockets.</summary>
     public List<(int Level, List<Content.RuneKind> Runes)> Presets { get; } = new();
+
+    /// <summary>Developer tool: a mystery box to stand in the first free slot at start, after the preset towers.</summary>
+    public bool MysteryBox { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardeck.Ads;
 using Vardeck.Art;
 using Vardeck.Content;
 using Vardeck.Crates;
@@ -6,6 +7,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
+using Vardeck.Extra;
 using Vardeck.Global;
 using Vardeck.UI;
 using Vardeck.Visual;
@@ -96,6 +98,11 @@ public sealed class CrateTemplatesSection : IBattleSection
         SceneObject c = card.Owner;
         UiKit.Label(context, "Title", c, "MYSTERY BOX", new Vector2(0, 400), 72, 760, Color.FromHex("#8E5CC7"), outline: 0);
         UiKit.Panel(context, "Stage", c, new Vector2(0, 120), new Vector2(520, 420), UiKit.Cream, 30, 4).RaycastTarget = false;
+
+        // Behind the tower: the rays a rewarded video's draw brings.
+        Image burst = UiKit.Picture(context, "Reward Burst", c, new Vector2(0, 120), new Vector2(400, 400), context.Art[AchievementArt.Burst]);
+        burst.Owner.AddComponent<Visual_Spin>();
+        burst.Owner.SetActive(false);
         UI_TowerPicture picture = UiKit.TowerPicture(context, "Result", c, new Vector2(0, -40), 320f);
         TextLabel level = UiKit.Label(context, "Result Level", c, string.Empty, new Vector2(0, -150), 48, 720, Color.FromHex("#8E5CC7"));
         TextLabel description = UiKit.Label(context, "Description", c, "A TOWER FROM THE LEVELS YOU HAVE REACHED", new Vector2(0, -245), 36, 720);
@@ -109,11 +116,19 @@ public sealed class CrateTemplatesSection : IBattleSection
         panel.descriptionText = description;
         panel.openCrateScript = opener;
         panel.mysteryBoxScript = boxScript;
-        panel.buttonAccept = UiKit.Button(context, "Accept", c, "ACCEPT", new Vector2(0, -390), new Vector2(440, 140), UiKit.Go, panel.Accept);
 
-        // Further draws come from rewarded videos; the button has nothing to do until they exist.
-        panel.buttonReroll = UiKit.Button(context, "Reroll", c, "DRAW AGAIN", new Vector2(0, -390), new Vector2(440, 140), UiKit.Neutral);
-        panel.buttonReroll.Owner.SetActive(false);
+        // A further draw comes from a rewarded video: the ad button asks for one, the video's reward draws.
+        ShowRewardAd ad = root.AddComponent<ShowRewardAd>();
+        ad.v_Description = description;
+        ad.SpinningImage = burst.Owner;
+        SceneObject buttons = UiKit.Element(context, "Buttons", c, new Vector2(0, -390));
+        buttons.AddComponent<Extra_ButtonRow>();
+        panel.buttonAccept = UiKit.Button(context, "Accept", buttons, "ACCEPT", Vector2.Zero, new Vector2(340, 140), UiKit.Go, panel.Accept);
+        panel.buttonReroll = UiKit.Button(context, "Reroll", buttons, "DRAW AGAIN", Vector2.Zero, new Vector2(360, 140), Color.FromHex("#8E5CC7"), ad.ShowAd);
+        TextLabel drawAgain = panel.buttonReroll.Owner.FindChild("Caption")!.GetComponent<TextLabel>()!;
+        drawAgain.FontSize = 48;
+        drawAgain.ShrinkToFit = true;
+        ad.button = panel.buttonReroll;
         return root;
     }
 

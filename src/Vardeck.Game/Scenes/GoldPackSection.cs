@@ -23,7 +23,7 @@ public sealed class GoldPackSection : IBattleSection
     public const string CancelName = "Cancel";
     public const string ChargesNothingNote = "This desktop build charges nothing.";
 
-    private static readonly Vector2 s_buttonSize = new(330, 140);
+    private static readonly Vector2 s_buttonSize = new(330, 112);
 
     public void Build(BattleContext context)
     {
@@ -51,7 +51,7 @@ public sealed class GoldPackSection : IBattleSection
         listener.amount = pack.Amount;
     }
 
-    /// <summary>In the free space right of the dispenser, kept against the bar's right end whatever the window's width.</summary>
+    /// <summary>In the free space right of the dispenser, kept against the bar's right end whatever the window's width, under the achievements button.</summary>
     private static void BuildButton(BattleContext context, GoldPackContent pack)
     {
         SceneObject bar = context.BottomBar ?? context.Canvas!;
@@ -59,7 +59,7 @@ public sealed class GoldPackSection : IBattleSection
         UI_BuyGold buy = button.Owner.AddComponent<UI_BuyGold>();
         buy.productId = pack.ProductId;
         button.OnClick.Add(buy.Buy);
-        UiKit.Anchor(button.Owner, new Vector2(1f, 0.5f), new Vector2(-200, -10));
+        UiKit.Anchor(button.Owner, new Vector2(1f, 0.5f), new Vector2(-200, -64));
         Vector2 corner = new((-s_buttonSize.X * 0.5f) + 14, (s_buttonSize.Y * 0.5f) - 10);
         UiKit.Picture(context, "Coin", button.Owner, corner, new Vector2(64, 64), context.Art[HudArt.Coin]);
 

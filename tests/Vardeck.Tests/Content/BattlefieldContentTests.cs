@@ -50,6 +50,15 @@ public sealed class BattlefieldContentTests
         { RuneContent.FileName, "drops[1].chance", "1.5", "drops[1] (thief)", "chance" },
         { RuneContent.FileName, "drops[0].runes.fire", "-1", "drops[0] (basic)", "runes.fire" },
         { RuneContent.FileName, "drops[0].runes.shield", "1", "drops[0] (basic)", "runes.shield" },
+        { AchievementContent.FileName, "rows[1].milestones[2]", "50", "rows[1] (TOWERS MERGED)", "milestones[2]" },
+        { AchievementContent.FileName, "rows[1].rewards", "[\"gold\"]", "rows[1] (TOWERS MERGED)", "rewards" },
+        { AchievementContent.FileName, "rows[2].gold", "[100]", "rows[2] (CRATES OPENED)", "gold" },
+        { AchievementContent.FileName, "rows[4].counter", "\"Gold Found\"", "rows[4] (KNIGHTS DEFEATED)", "counter" },
+        { AchievementContent.FileName, "rows[0]", "{\"title\":\"RUNES\",\"counter\":\"MaxTowerLevel\",\"milestones\":[1,2,3,4],\"rewards\":[\"rune\",\"rune\",\"rune\",\"rune\"]}", "runes", "runes" },
+        { AchievementContent.FileName, "runes[2].key", "\"Doom Rune\"", "runes", "runes" },
+        { AchievementContent.FileName, "runes[1].key", "\"Crit Rune\"", "runes[1] (Crit Rune)", "key" },
+        { AchievementContent.FileName, "runes[0].key", "\"Gold Gained\"", "runes[0] (Gold Gained)", "key" },
+        { PlatformContent.FileName, "rewardedVideo.applicationKey", "\"4f3a9c1g\"", "rewardedVideo", "applicationKey" },
     };
 
     [Fact]

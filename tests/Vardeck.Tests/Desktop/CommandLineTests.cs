@@ -111,6 +111,7 @@ public sealed class CommandLineTests
         Vardeck.Scenes.BattleSetup spawnOnly = Setup("--spawn", "basic:2");
         Assert.Equal(((int?)null, (int?)null), (spawnOnly.Difficulty, spawnOnly.Level));
         Assert.Equal(4, Setup("--autoplay", "--levels", "4").Levels);
+        Assert.Equal((false, true), (Setup().MysteryBox, Setup("--mystery-box").MysteryBox));
         Assert.Equal(
             [(12, [Vardeck.Content.RuneKind.Fire, Vardeck.Content.RuneKind.FireRate]), (8, [])],
             Setup("--preset", "12:fire+FIRERATE,8").Presets.Select(p => (p.Level, p.Runes.ToArray())).ToList(),

@@ -35,6 +35,8 @@ public sealed class BattleFixture : IDisposable
         Setup = setup ?? new BattleSetup();
         Setup.CheckInvariants = true;
         Engine.Platform.InAppPurchase = Purchases;
+        Ads = new LocalRewardedVideoService(content.Platform.RewardedVideo!.Available, content.Platform.RewardedVideo.BreakSeconds);
+        Engine.Platform.RewardedVideo = Ads;
         VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
         Frames(1);
@@ -67,6 +69,9 @@ public sealed class BattleFixture : IDisposable
 
     /// <summary>The purchase service both hosts install: requests wait for the scene's dialog.</summary>
     public LocalPurchaseService Purchases { get; } = new();
+
+    /// <summary>The rewarded-video service both hosts install: a video is a break the scene's card shows.</summary>
+    public LocalRewardedVideoService Ads { get; }
 
     public UI_TapButton_Prototype7 Dispenser => Context.Dispenser!;
 
