@@ -34,6 +34,7 @@ public static class BattleSceneBuilder
         new RuneDistributionSection(),
         new LockPanelsSection(),
         new GoldPackSection(),
+        new StoreSection(),
         new SoundSettingsSection(),
         new PopUpSection(),
         new StartupSection(),
