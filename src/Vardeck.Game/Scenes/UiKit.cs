@@ -111,7 +111,7 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A backdrop that closes its panel when pressed beside the panel's card, as a player expects of a panel that only shows things.</summary>
+    /// <summary>A backdrop that closes its panel when pressed beside the panel's card, as a tap outside a card closes it in most games.</summary>
     public static Image ClosingBackdrop(BattleContext context, string name, SceneObject canvasChild, Action close)
     {
         Image image = Backdrop(context, name, canvasChild);
