@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Input;
 using Vardeck.Engine.Persistence;
@@ -65,6 +66,12 @@ public sealed class GameEngine
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
+
+    /// <summary>The control a press at this screen point would reach now, or null: nothing there, or something else (a backdrop) over it.</summary>
+    public Selectable? ControlAt(Vector2 screenPoint) => _router.ControlAt(Scene, screenPoint, Screen);
+
+    /// <summary>Whether a press at this screen point would be taken by the interface, so that it reaches nothing in the world.</summary>
+    public bool InterfaceAt(Vector2 screenPoint) => _router.InterfaceAt(Scene, screenPoint, Screen);
 
     /// <summary>The sorting layers the game draws in, back to front: the game hands them over before its scenes load.</summary>
     public SortingLayerOrder SortingLayers

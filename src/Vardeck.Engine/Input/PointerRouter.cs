@@ -53,6 +53,13 @@ internal sealed class PointerRouter
         TapWorld(scene, screenPoint, screen);
     }
 
+    /// <summary>The control a press at the point would reach, by the same rules a press follows.</summary>
+    public Selectable? ControlAt(Scene scene, Vector2 screenPoint, Screen screen) =>
+        HitInterface(scene, screenPoint, screen) is { } element ? ControlOf(element) : null;
+
+    /// <summary>Whether a press at the point would be taken by the interface.</summary>
+    public bool InterfaceAt(Scene scene, Vector2 screenPoint, Screen screen) => HitInterface(scene, screenPoint, screen) is not null;
+
     private static bool TryGetPress(PointerInput input, out Vector2 screenPoint, out int pointer)
     {
         if (input.GetMouseButtonDown(0))

@@ -22,7 +22,7 @@ public sealed class AutoPlayer : IFrameDriver
         Goals = goals ?? DefaultGoals(levelsToPlay);
     }
 
-    /// <summary>Asked in this order; later issues add theirs (buying in the store, runes).</summary>
+    /// <summary>Asked in this order.</summary>
     public IReadOnlyList<IAutoplayGoal> Goals { get; }
 
     /// <summary>The goals of a player who plays this many levels in a row.</summary>
@@ -37,6 +37,7 @@ public sealed class AutoPlayer : IFrameDriver
         new CoverLanesGoal(),
         new MergeTowersGoal(),
         new PlaceRunesGoal(),
+        new BuyInStoreGoal(),
         new OpenCratesGoal(),
         new FocusFireGoal(),
         new TapDispenserGoal(),

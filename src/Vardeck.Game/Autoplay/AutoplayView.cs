@@ -8,6 +8,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
+using Vardeck.Rune;
 using Vardeck.Slots;
 using Vardeck.Towers;
 using Vardeck.UI;
@@ -26,6 +27,7 @@ public sealed class AutoplayView
     private readonly List<TriggerVolume> _hits = new();
     private readonly List<ITapHandler> _handlers = new();
     private readonly List<int> _columns = new();
+    private readonly List<RuneSpaceAB> _sockets = new();
     private Scene? _scene;
 
     public AutoplayView(GameEngine engine)
@@ -190,6 +192,38 @@ public sealed class AutoplayView
     }
 
     public static TowerBodyAB? TowerIn(SlotAB slot) => SlotQuery.TowerIn(slot);
+
+    /// <summary>The highest-level tower on the field with an empty socket (the first in the slot list of its level), or null.</summary>
+    public TowerBodyAB? StrongestWithEmptySocket()
+    {
+        TowerBodyAB? best = null;
+        for (int i = 0; i < SlotCount; i++)
+        {
+            SlotAB? slot = SlotAt(i);
+            TowerBodyAB? tower = slot is null ? null : TowerIn(slot);
+            if (tower is null || tower.IsDestroyed || tower.isDying || (best is not null && tower.level <= best.level) || !HasEmptySocket(tower))
+            {
+                continue;
+            }
+
+            best = tower;
+        }
+
+        return best;
+    }
+
+    private bool HasEmptySocket(TowerBodyAB tower)
+    {
+        RunePlacement.SocketsOf(tower.Owner, _sockets);
+        bool empty = false;
+        foreach (RuneSpaceAB socket in _sockets)
+        {
+            empty |= socket.CheckSpace();
+        }
+
+        _sockets.Clear();
+        return empty;
+    }
 
     /// <summary>The column of a slot of the list, 0 the leftmost of the full field; -1 for none.</summary>
     public int ColumnOf(int index) => index >= 0 && index < _columns.Count ? _columns[index] : -1;

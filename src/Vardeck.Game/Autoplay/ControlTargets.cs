@@ -4,7 +4,10 @@ using Vardeck.Engine.UI;
 
 namespace Vardeck.Autoplay;
 
-/// <summary>Every live control of every live canvas (buttons, sliders, toggles): the panels and pop-ups of any screen.</summary>
+/// <summary>
+/// Every live control of every live canvas (buttons, sliders, toggles) that a press at its middle
+/// would reach: the panels and pop-ups of any screen, and not what a panel over them covers.
+/// </summary>
 public sealed class ControlTargets : IMonkeyTargets
 {
     private readonly List<Selectable> _controls = new();
@@ -24,7 +27,12 @@ public sealed class ControlTargets : IMonkeyTargets
         {
             if (control.IsActiveAndEnabled)
             {
+                int before = points.Count;
                 MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points);
+                if (points.Count > before && !ReferenceEquals(engine.ControlAt(points[^1]), control))
+                {
+                    points.RemoveAt(before);
+                }
             }
         }
 

@@ -4,7 +4,6 @@ using Vardeck.Engine;
 using Vardeck.Engine.Physics;
 using Vardeck.Rune;
 using Vardeck.Slots;
-using Vardeck.Towers;
 
 namespace Vardeck.Autoplay;
 
@@ -14,10 +13,6 @@ namespace Vardeck.Autoplay;
 /// </summary>
 public sealed class PlaceRunesGoal : IAutoplayGoal
 {
-    private const int MaxSlots = 64;
-
-    private readonly List<RuneSpaceAB> _sockets = new();
-
     public bool TryPlan(AutoplayView view, PointerScript script)
     {
         if (view.IsPaused || InputController.instance is not { currentstate: InputController.ControlState.None })
@@ -25,7 +20,8 @@ public sealed class PlaceRunesGoal : IAutoplayGoal
             return false;
         }
 
-        SlotAB? target = BestSlot(view);
+        // The strongest tower with an empty socket takes the rune: it is dropped on the tower's slot.
+        SlotAB? target = view.StrongestWithEmptySocket()?.Owner.GetComponentInAncestors<SlotAB>();
         if (target is null)
         {
             return false;
@@ -66,39 +62,4 @@ public sealed class PlaceRunesGoal : IAutoplayGoal
 
     /// <summary>A rune on the field that can be touched: not in a socket.</summary>
     private static bool IsLoose(RuneAB rune) => rune.GetComponent<TriggerVolume>() is { Enabled: true };
-
-    /// <summary>The slot of the highest-level tower with an empty socket.</summary>
-    private SlotAB? BestSlot(AutoplayView view)
-    {
-        SlotAB? best = null;
-        int bestLevel = 0;
-        int count = Math.Min(view.SlotCount, MaxSlots);
-        for (int i = 0; i < count; i++)
-        {
-            SlotAB? slot = view.SlotAt(i);
-            TowerBodyAB? tower = slot is null ? null : AutoplayView.TowerIn(slot);
-            if (tower is null || tower.IsDestroyed || tower.isDying || tower.level <= bestLevel || !HasEmptySocket(tower))
-            {
-                continue;
-            }
-
-            best = slot;
-            bestLevel = tower.level;
-        }
-
-        return best;
-    }
-
-    private bool HasEmptySocket(TowerBodyAB tower)
-    {
-        RunePlacement.SocketsOf(tower.Owner, _sockets);
-        bool empty = false;
-        foreach (RuneSpaceAB socket in _sockets)
-        {
-            empty |= socket.CheckSpace();
-        }
-
-        _sockets.Clear();
-        return empty;
-    }
 }

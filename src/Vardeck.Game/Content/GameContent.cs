@@ -64,15 +64,16 @@ public sealed class GameContent
             levels.Add(LevelListContent.Load(files, difficulty, waves, sizes));
         }
 
+        TowerContent towers = TowerContent.Load(files);
         var content = new GameContent
         {
             Enemies = enemies,
             Lanes = lanes,
-            Towers = TowerContent.Load(files),
+            Towers = towers,
             Crates = CrateContent.Load(files),
             SlotField = slots,
             Dispenser = DispenserContent.Load(files),
-            Store = StoreContent.Load(files),
+            Store = StoreContent.Load(files, towers),
             FieldSizes = sizes,
             Waves = waves,
             Levels = levels,

@@ -34,7 +34,8 @@ public sealed class RuneSpace_Prototype9 : RuneSpaceAB
 
     protected override void Awake() => _own = GetComponent<SpriteRenderer>();
 
-    protected override void Update()
+    // After the tower's depth has set this socket's order for the frame, so the rune is never drawn under it.
+    protected override void LateUpdate()
     {
         // A rune reserved for a purchase may still be its template until the store places the copy.
         RuneAB? held = rune;

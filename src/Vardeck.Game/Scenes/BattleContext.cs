@@ -139,6 +139,9 @@ public sealed class BattleContext
 
     public FallingWeapons? Shower { get; set; }
 
+    /// <summary>The runes held for later, one entry per kind.</summary>
+    public Rune.RuneStockAB? RuneStock { get; set; }
+
     /// <summary>The rune templates by kind, each named as its content says.</summary>
     public Dictionary<Content.RuneKind, SceneObject> RuneTemplates { get; } = new();
 

@@ -35,6 +35,7 @@ public static class BattleSceneBuilder
         new LockPanelsSection(),
         new GoldPackSection(),
         new AchievementsSection(),
+        new StoreSection(),
         new SoundSettingsSection(),
         new PopUpSection(),
         new RewardedBreakSection(),

@@ -23,8 +23,6 @@ public sealed class GoldPackSection : IBattleSection
     public const string CancelName = "Cancel";
     public const string ChargesNothingNote = "This desktop build charges nothing.";
 
-    private static readonly Vector2 s_buttonSize = new(330, 112);
-
     public void Build(BattleContext context)
     {
         GoldPackContent pack = context.Content.Store.GoldPack!;
@@ -51,20 +49,13 @@ public sealed class GoldPackSection : IBattleSection
         listener.amount = pack.Amount;
     }
 
-    /// <summary>In the free space right of the dispenser, kept against the bar's right end whatever the window's width, under the achievements button.</summary>
+    /// <summary>In the free space right of the dispenser, against the bar's right end whatever the window's width, under the achievements button.</summary>
     private static void BuildButton(BattleContext context, GoldPackContent pack)
     {
-        SceneObject bar = context.BottomBar ?? context.Canvas!;
-        Button button = UiKit.Button(context, BuyGoldName, bar, "BUY GOLD", Vector2.Zero, s_buttonSize, Palette.Gold);
+        Button button = UiKit.BarButton(context, BuyGoldName, "BUY GOLD", Palette.Gold, left: false, context.Art[HudArt.Coin], "Coin", AchievementsSection.ButtonSize, y: -64);
         UI_BuyGold buy = button.Owner.AddComponent<UI_BuyGold>();
         buy.productId = pack.ProductId;
         button.OnClick.Add(buy.Buy);
-        UiKit.Anchor(button.Owner, new Vector2(1f, 0.5f), new Vector2(-200, -64));
-        Vector2 corner = new((-s_buttonSize.X * 0.5f) + 14, (s_buttonSize.Y * 0.5f) - 10);
-        UiKit.Picture(context, "Coin", button.Owner, corner, new Vector2(64, 64), context.Art[HudArt.Coin]);
-
-        // Gone with the dispenser while a won level's screen shows.
-        context.CompletionScreen?.GetComponent<UI_LevelCompletion>()?.uI_objects.Add(button.Owner);
     }
 
     private static void BuildDialog(BattleContext context, GoldPackContent pack)

@@ -30,15 +30,7 @@ public sealed class NewBuildingSection : IBattleSection
         screen.imageTowerBottom = picture.bottom;
         screen.imageTowerTop = picture.top;
 
-        string[] names = ["ATTACK", "HEALTH", "FIRE RATE", "RANGE", "CRITICAL"];
-        var values = new TextLabel[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            float y = -60 - (i * 74);
-            UiKit.Label(context, names[i], c, names[i], new Vector2(-170, y), 44, 380).Alignment = TextAlign.Left;
-            values[i] = UiKit.Label(context, names[i] + " Value", c, string.Empty, new Vector2(190, y), 44, 340);
-            values[i].Alignment = TextAlign.Right;
-        }
+        TextLabel[] values = UiKit.StatRows(context, c, -60f);
 
         screen.textAttackValue = values[0];
         screen.textHealthValue = values[1];

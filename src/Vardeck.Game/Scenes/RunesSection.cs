@@ -52,6 +52,8 @@ public sealed class RunesSection : IBattleSection
             stock.runeList.Add(new ListedItem(context.RuneTemplates[kind]));
         }
 
+        context.RuneStock = stock;
+
         Extra_PoolWarmUp warmUp = context.CreateObject("Rune Pool Warm-Up", services).AddComponent<Extra_PoolWarmUp>();
         foreach (SceneObject effect in (SceneObject[])[effects.Fire, effects.Ice, effects.Lightning, effects.Poison])
         {
@@ -118,6 +120,9 @@ public sealed class RunesSection : IBattleSection
         }
 
         RuneAdd_Prototype19 add = tower.FindChild(TowerTemplatesSection.HitName)!.AddComponent<RuneAdd_Prototype19>();
+
+        // Drawn with the tower's own pictures by its depth on the field, over its plinth: the glow over the socket.
+        Visual_FieldDepth? depth = tower.GetComponent<Visual_FieldDepth>();
         for (int i = 0; i < count; i++)
         {
             SceneObject socket = Child(tower, SocketName);
@@ -137,6 +142,8 @@ public sealed class RunesSection : IBattleSection
             halo.DrawSize = new Vector2(RuneTemplateFactory.PictureSize * 1.7f, RuneTemplateFactory.PictureSize * 1.7f);
             halo.SortingLayer = SortingLayers.Towers;
             halo.SortingOrder = 4;
+            depth?.Add(picture, picture.SortingOrder);
+            depth?.Add(halo, halo.SortingOrder);
             glow.AddComponent<Rune_Extension_SpaceHighlight>().runeSpace = space;
             add.runeSpaces.Add(space);
         }

@@ -95,6 +95,32 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A button of the bottom bar with its picture on its upper left corner, against the bar's left
+    /// or right end whatever the window's width, and gone with the dispenser while a won level's
+    /// screen shows.
+    /// </summary>
+    public static Button BarButton(BattleContext context, string name, string caption, Color color, bool left, Sprite? picture, string pictureName, Vector2? buttonSize = null, float y = -10)
+    {
+        Vector2 size = buttonSize ?? new Vector2(330, 140);
+        Button button = Button(context, name, context.BottomBar ?? context.Canvas!, caption, Vector2.Zero, size, color);
+        Anchor(button.Owner, new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? 200 : -200, y));
+        Vector2 corner = new((-size.X * 0.5f) + 14, (size.Y * 0.5f) - 10);
+        Picture(context, pictureName, button.Owner, corner, new Vector2(64, 64), picture);
+        context.CompletionScreen?.GetComponent<UI_LevelCompletion>()?.uI_objects.Add(button.Owner);
+        return button;
+    }
+
+    /// <summary>A backdrop that closes its panel when pressed beside the panel's card, as a tap outside a card closes it in most games.</summary>
+    public static Image ClosingBackdrop(BattleContext context, string name, SceneObject canvasChild, Action close)
+    {
+        Image image = Backdrop(context, name, canvasChild);
+        Button button = image.Owner.AddComponent<Button>();
+        button.Size = image.Size;
+        button.OnClick.Add(close);
+        return image;
+    }
+
     /// <summary>A tower on a panel as it stands on the field (shadow, plinth and top), its foot at the position, at most that tall.</summary>
     public static UI_TowerPicture TowerPicture(BattleContext context, string name, SceneObject parent, Vector2 foot, float height)
     {
@@ -105,6 +131,22 @@ public static class UiKit
         picture.bottom = Picture(context, "Bottom", obj, Vector2.Zero, Vector2.One, null);
         picture.top = Picture(context, "Top", obj, Vector2.Zero, Vector2.One, null);
         return picture;
+    }
+
+    /// <summary>The names of a tower's five numbers down a card from a height, each with its value label at the right; the value labels in order.</summary>
+    public static TextLabel[] StatRows(BattleContext context, SceneObject card, float top)
+    {
+        string[] names = ["ATTACK", "HEALTH", "FIRE RATE", "RANGE", "CRITICAL"];
+        var values = new TextLabel[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            float y = top - (i * 74);
+            Label(context, names[i], card, names[i], new Vector2(-170, y), 44, 380).Alignment = TextAlign.Left;
+            values[i] = Label(context, names[i] + " Value", card, string.Empty, new Vector2(190, y), 44, 340);
+            values[i].Alignment = TextAlign.Right;
+        }
+
+        return values;
     }
 
     /// <summary>Anchors an element to its parent canvas or element.</summary>

@@ -32,6 +32,9 @@ public static class PauseControl
         }
     }
 
+    /// <summary>Whether an open panel holds the game paused.</summary>
+    public static bool IsHeld => UI_Pause.instance.Exists() && UI_Pause.instance!.IsHeld;
+
     /// <summary>A panel that stops the game while it is open: held until <see cref="Release"/>.</summary>
     public static void Hold(object holder)
     {

@@ -84,12 +84,14 @@ public sealed class UI_PopUp_Panel : Behaviour
     private IEnumerator<Wait> Close()
     {
         yield return Wait.Frame;
-        if (!isResume)
+        PauseControl.Release(this);
+
+        // Not resuming leaves the game paused: over a panel that still holds it, that panel keeps
+        // it so and hands it back as it stood when it closes; over the field alone, it stops here.
+        if (!isResume && !PauseControl.IsHeld)
         {
             PauseControl.Pause();
         }
-
-        PauseControl.Release(this);
 
         if (_backdrop is not null)
         {

@@ -39,8 +39,9 @@ public sealed class MonkeyRunTests
         Assert.True(fx.Context.PopUp.IsShowing);
 
         bool closed = false;
-        // Panels it opens on the way (a lock, the gold dialog) keep the game paused until it finds their close.
-        for (int frame = 0; frame < 60 * 300 && !(closed && fx.Prefs.GetInt(StatKeys.CratesOpen) > 0); frame++)
+        int frames = 0;
+        // Panels it opens on the way (a lock, the gold dialog, the store) keep the game paused until it finds their close.
+        for (; frames < 60 * 300 && !(closed && fx.Prefs.GetInt(StatKeys.CratesOpen) > 0); frames++)
         {
             monkey.BeforeFrame();
             fx.Frames(1);
@@ -49,7 +50,9 @@ public sealed class MonkeyRunTests
 
         Assert.True(closed, "the pop-up was never closed");
         Assert.True(fx.Prefs.GetInt(StatKeys.CratesOpen) > 0, "no crate was opened");
-        Assert.True(monkey.Gestures > 50, $"only {monkey.Gestures} gestures in the run");
+
+        // Busy all along, at a human rate: a gesture a second at least.
+        Assert.True(monkey.Gestures * 60 >= frames, $"only {monkey.Gestures} gestures in {frames} frames");
     }
 
     private static string Run(TempFolder temp, int seed, string name)

@@ -66,7 +66,8 @@ public sealed class FieldDrawOrderTests
         order.Build(fx.Scene.Drawables, withSprites: true);
         List<DrawItem> items = [.. order.Items];
         List<int> Drawn(SceneObject o) => o.GetComponentsInChildren<SpriteRenderer>().FindAll(s => s.Owner.ActiveSelf).ConvertAll(s => items.FindIndex(i => i.Sprite == s)).FindAll(i => i >= 0);
-        List<int> body = figure.GetComponent<Visual_FieldDepth>()!.parts.Select(s => items.FindIndex(i => i.Sprite == s)).ToList();
+        // Of its pictures, those drawn: a socket's glow shows only while it pulses.
+        List<int> body = figure.GetComponent<Visual_FieldDepth>()!.parts.Select(s => items.FindIndex(i => i.Sprite == s)).Where(i => i >= 0).ToList();
         List<int> back = Drawn(behind.Owner);
         List<int> near = Drawn(front.Owner);
         back.Remove(items.FindIndex(i => i.Sprite == behind.GetComponentInChildren<Input_FocusFire>()!.focusMark));

@@ -175,6 +175,32 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void Asked_what_a_press_would_reach_the_engine_answers_as_a_press_goes()
+    {
+        using var ui = new UiScene();
+        var clicks = new List<string>();
+        Button play = ui.AddButton("play", Vector2.Zero, new Vector2(200, 200), clicks);
+        ui.Add<Image>("icon", Vector2.Zero, new Vector2(50, 50), play.Owner);
+        ui.Fx.Frames(1);
+        GameEngine engine = ui.Fx.Engine;
+        Vector2 centre = UiScene.ScreenOf(Vector2.Zero);
+        Vector2 beside = UiScene.ScreenOf(new Vector2(300, 300));
+
+        Assert.Same(play, engine.ControlAt(centre));
+        Assert.True(engine.InterfaceAt(centre));
+        Assert.Null(engine.ControlAt(beside));
+        Assert.False(engine.InterfaceAt(beside));
+
+        // A backdrop on a canvas above covers both: the interface takes every press, no control gets one.
+        Canvas over = ui.NewCanvas("over", 5);
+        ui.Add<Image>("backdrop", Vector2.Zero, new Vector2(1080, 1920), over.Owner);
+        ui.Fx.Frames(1);
+        Assert.Null(engine.ControlAt(centre));
+        Assert.True(engine.InterfaceAt(beside));
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void The_top_most_canvas_takes_the_press_by_sort_order_then_by_enable_order()
     {
         using var ui = new UiScene();
