@@ -36,6 +36,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Difficulty = CommandLineValues.Choice("--difficulty", v, "easy", "medium", "hard") }),
         new("--level", "N", "start at level N of the difficulty (default 1)",
             static (o, v) => o with { Level = CommandLineValues.PositiveInt("--level", v) }),
+        new("--tutorial", null, "play a first game: a new game at level 1 of the difficulty (default easy), led by the tutorial",
+            static (o, _) => o with { Tutorial = true }),
         new("--levels", "K", "with --autoplay: play K levels in a row, going on from each completion screen (default 1)",
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",

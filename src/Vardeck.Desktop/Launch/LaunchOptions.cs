@@ -59,6 +59,9 @@ public sealed record LaunchOptions
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
 
+    /// <summary>A first game: a new game at level 1 that starts through the tutorial.</summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>The level of the difficulty to start at, 1 first.</summary>
     public int? Level { get; init; }
 
@@ -74,7 +77,7 @@ public sealed record LaunchOptions
     /// or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
     /// happens on the field.
     /// </summary>
-    public bool StopsAtResult => !Monkey && (Autoplay || Difficulty is not null || Level is not null);
+    public bool StopsAtResult => !Monkey && (Autoplay || Tutorial || Difficulty is not null || Level is not null);
 
     /// <summary>Whether the run keeps the player's progress: every window run, and a headless one given a data folder.</summary>
     public bool KeepsProgress => !Headless || DataDirectory is not null;

@@ -32,6 +32,7 @@ public sealed class GameArt
         new HudArt(),
         new RuneArt(),
         new AchievementArt(),
+        new TutorialArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

@@ -31,6 +31,7 @@ public sealed class AutoPlayer : IFrameDriver
         new NextLevelGoal(levelsToPlay),
         new RewardedVideoGoal(),
         new DismissPanelsGoal(),
+        new FollowTutorialGoal(),
         new DistributeRunesGoal(),
         new ClaimAchievementsGoal(),
         new UnlockSlotGoal(),

@@ -13,6 +13,9 @@ public static class PrefKeys
     public const string SkipTutorial = "SkipTutorial";
     public const string SkipDifficulty = "SkipDifficulty";
 
+    /// <summary>1 once a player has been through the first game's tutorial, or skipped it: a new game does not run it again.</summary>
+    public const string TutorialOver = "TutorialOver";
+
     private static readonly string?[] s_towerLevels = new string?[64];
 
     private static readonly HashSet<string> s_fixed = FixedKeys();

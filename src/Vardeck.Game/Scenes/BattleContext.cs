@@ -145,6 +145,20 @@ public sealed class BattleContext
     /// <summary>The rune templates by kind, each named as its content says.</summary>
     public Dictionary<Content.RuneKind, SceneObject> RuneTemplates { get; } = new();
 
+    /// <summary>The tower drag controller.</summary>
+    public Controls.TowerInputController_Prototype23? TowerInput { get; set; }
+
+    /// <summary>The first game's tutorial.</summary>
+    public TutorialScripts.Tutorial_MasterController? Tutorial { get; set; }
+
+    /// <summary>What a control that starts a game calls: the tutorial, or the game at once.</summary>
+    public TutorialScripts.Tutorial_Extension_Start? TutorialStart { get; set; }
+
+    /// <summary>The rune step of the tutorial and its first arrow: what the save's tutorial status restores.</summary>
+    public SceneObject? RuneTutorial { get; set; }
+
+    public SceneObject? RuneTutorialArrow { get; set; }
+
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

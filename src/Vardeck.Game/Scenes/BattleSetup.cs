@@ -9,6 +9,9 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
+    /// <summary>A first game: a new game at level 1 of the difficulty that starts through the tutorial.</summary>
+    public bool Tutorial { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 
