@@ -113,15 +113,16 @@ public sealed class TutorialSection : IBattleSection
     private static SceneObject Step(BattleContext context, SceneObject root, string name, TutorialStepText text, Tutorial_MasterController controller)
     {
         SceneObject step = UiKit.Element(context, name, root, Vector2.Zero);
-        Image card = UiKit.Panel(context, BannerName, step, Vector2.Zero, new Vector2(1000, 300), UiKit.Card.WithAlpha(0.94f));
+        // Between the field and the dispenser, where the enemies only walk in.
+        Image card = UiKit.Panel(context, BannerName, step, Vector2.Zero, new Vector2(1000, 270), UiKit.Card.WithAlpha(0.9f));
         card.RaycastTarget = false;
-        UiKit.Anchor(card.Owner, new Vector2(0.5f, 0f), new Vector2(0, DispenserSection.BarHeight + 230));
-        UiKit.Label(context, "Title", card.Owner, text.Title, new Vector2(-60, 95), 52, 760, Palette.GoldDark).RaycastTarget = false;
-        TextLabel body = UiKit.Label(context, "Text", card.Owner, text.Text, new Vector2(0, -35), 38, 920);
+        UiKit.Anchor(step, new Vector2(0.5f, 0f), new Vector2(0, DispenserSection.BarHeight + 150));
+        UiKit.Label(context, "Title", card.Owner, text.Title, new Vector2(-60, 82), 46, 760, Palette.GoldDark).RaycastTarget = false;
+        TextLabel body = UiKit.Label(context, "Text", card.Owner, text.Text, new Vector2(0, -32), 34, 930);
         body.WordWrap = true;
-        body.Size = new Vector2(920, 170);
+        body.Size = new Vector2(930, 150);
         body.RaycastTarget = false;
-        UiKit.Button(context, SkipName, card.Owner, "SKIP", new Vector2(400, 100), new Vector2(160, 76), UiKit.Neutral, controller.SkipAndEndTutorial);
+        UiKit.Button(context, SkipName, card.Owner, "SKIP", new Vector2(405, 82), new Vector2(150, 70), UiKit.Neutral, controller.SkipAndEndTutorial);
         step.SetActive(false);
         return step;
     }
@@ -232,7 +233,7 @@ public sealed class TutorialSection : IBattleSection
         guide.towerOffset = new Vector3(0.05f, 0.55f, 0);
 
         // Its first child: the reminder that shows while a crate waits.
-        TextLabel hint = UiKit.Label(context, "Crate Hint", obj, "NOW OPEN THE NEW CRATE", new Vector2(0, 185), 40, 900, UiKit.Cream, outline: 4);
+        TextLabel hint = UiKit.Label(context, "Crate Hint", obj, "NOW OPEN THE NEW CRATE", new Vector2(0, 170), 40, 900, UiKit.Cream, outline: 4);
         hint.RaycastTarget = false;
         hint.Owner.SetActive(false);
         guide.moveHand = DragHand(context, obj);
@@ -253,7 +254,7 @@ public sealed class TutorialSection : IBattleSection
         }
 
         SceneObject card = step.FindChild(BannerName)!;
-        TextLabel hint = UiKit.Label(context, "Focus Fire", card, content.FocusFire, new Vector2(0, -185), 36, 1000, UiKit.Cream, outline: 4);
+        TextLabel hint = UiKit.Label(context, "Focus Fire", card, content.FocusFire, new Vector2(0, 185), 36, 1000, UiKit.Cream, outline: 4);
         hint.WordWrap = true;
         hint.Size = new Vector2(1000, 110);
         hint.RaycastTarget = false;
