@@ -195,17 +195,16 @@ public sealed class Tutorial_MasterController : Behaviour
         List<bool>? flags = SaveLoadAB.instance.Exists() ? SaveLoadAB.instance!.SD_BooleanList.bools : null;
         int count = flags?.Count ?? 0;
         Engine.Log.Info("Skipping runes: " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        HideAll();
-        if (runeTutorial is not null)
+        if (runeTutorial is not null && count == 0)
         {
-            if (count == 0)
-            {
-                runeTutorial.SetActive(false);
-            }
-            else
-            {
-                runeTutorial.SetActive(flags![0]);
-            }
+            TutorialSequence.Add(runeTutorial);
+        }
+
+        HideAll();
+        if (runeTutorial is not null && count > 0)
+        {
+            // A rune step that was under way in the saved game stays.
+            runeTutorial.SetActive(flags![0]);
         }
 
         StartGame();
