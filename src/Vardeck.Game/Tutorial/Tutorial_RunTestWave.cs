@@ -1,3 +1,4 @@
+using Vardeck.Enemy;
 using Vardeck.Engine;
 using Vardeck.Global;
 using Vardeck.Waves.Spawner;
@@ -6,7 +7,7 @@ namespace Vardeck.TutorialScripts;
 
 /// <summary>
 /// The test wave: a few enemies handed to the spawn queue when the step shows; done once the queue
-/// is empty and none is left alive. Whatever still walks when the step goes leaves with it.
+/// is empty and none is left alive. The enemies still walking when the step goes leave with it.
 /// </summary>
 public sealed class Tutorial_RunTestWave : Behaviour
 {
@@ -53,12 +54,43 @@ public sealed class Tutorial_RunTestWave : Behaviour
         }
     }
 
-    /// <summary>Removes the lane's first child once a frame until it has none.</summary>
+    /// <summary>
+    /// Removes the lane's enemies, one a frame. Only its enemies: a lane's own parts (its traffic
+    /// sensor, its path) are children too. An enemy already dying finishes on its own; one taken
+    /// alive leaves the count of enemies, as a death would.
+    /// </summary>
     private static IEnumerator<Wait> EmptyLane(SceneObject lane)
     {
-        while (lane.Exists() && lane.Transform.ChildCount > 0)
+        while (lane.Exists())
         {
-            lane.Transform.GetChild(0).SceneObject.Destroy();
+            EnemyAB? alive = null;
+            bool dying = false;
+            for (int i = 0; i < lane.Transform.ChildCount && alive is null; i++)
+            {
+                if (lane.Transform.GetChild(i).SceneObject.GetComponent<EnemyAB>() is { } enemy && !enemy.Owner.IsDestroyed && !lane.Scene!.IsPendingDestroy(enemy.Owner))
+                {
+                    if (enemy.IsDead)
+                    {
+                        dying = true;
+                    }
+                    else
+                    {
+                        alive = enemy;
+                    }
+                }
+            }
+
+            if (alive is null && !dying)
+            {
+                yield break;
+            }
+
+            if (alive is not null)
+            {
+                SceneVariables.s_EnemyCount--;
+                alive.Owner.Destroy();
+            }
+
             yield return Wait.Frame;
         }
     }
