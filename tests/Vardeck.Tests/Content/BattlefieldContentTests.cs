@@ -65,6 +65,12 @@ public sealed class BattlefieldContentTests
         { AchievementContent.FileName, "runes[1].key", "\"Crit Rune\"", "runes[1] (Crit Rune)", "key" },
         { AchievementContent.FileName, "runes[0].key", "\"Gold Gained\"", "runes[0] (Gold Gained)", "key" },
         { PlatformContent.FileName, "rewardedVideo.applicationKey", "\"4f3a9c1g\"", "rewardedVideo", "applicationKey" },
+        { TutorialContent.FileName, "lockedSlot", "\"Slot F3\"", "tutorial", "lockedSlot" },
+        { TutorialContent.FileName, "lockedSlot", "\"Slot E1\"", "tutorial", "lockedSlot" },
+        { TutorialContent.FileName, "testEnemy", "\"dragon\"", "tutorial", "testEnemy" },
+        { TutorialContent.FileName, "testWaveSpawns[1].lane", "9", "testWaveSpawns[1]", "lane" },
+        { TutorialContent.FileName, "goodLuck.text", "\"\"", "goodLuck", "text" },
+        { TutorialContent.FileName, "tips[0].fontSize", "12", "tips[0]", "fontSize" },
     };
 
     [Fact]
