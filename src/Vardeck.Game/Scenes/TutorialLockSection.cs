@@ -6,7 +6,7 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// The lock of the slot the tutorial asks the player to buy. The slot starts free, as in any game;
-/// only a tutorial run locks it, and then its sign shows with the tutorial's price.
+/// only a tutorial run locks it, and then its sign and panel show the tutorial's price.
 /// </summary>
 public sealed class TutorialLockSection : IBattleSection
 {
@@ -26,6 +26,8 @@ public sealed class TutorialLockSection : IBattleSection
         var lockContent = new SlotLockContent { InitialCost = tutorial.LockCost, IncrementalValue = step };
         SlotLock_Prototype15 slotLock = SlotFieldSection.BuildLock(context, slot.Owner, lockContent, picture, new Vector2(field.SlotWidth, field.SlotHeight));
         slotLock.purchaseSign?.Owner.Parent?.SetActive(false);
-        context.Locks.Add(slotLock);
+
+        // Not among the field's locks, which start locked: it has its panel all the same.
+        LockPanelsSection.BuildPanel(context, slotLock);
     }
 }

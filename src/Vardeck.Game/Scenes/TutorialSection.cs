@@ -297,6 +297,13 @@ public sealed class TutorialSection : IBattleSection
         Tutorial_Extension_OpenTab hint = mark.Owner.AddComponent<Tutorial_Extension_OpenTab>();
         hint.target = runes;
         hint.image = mark;
+
+        // The first rune button pulses for the rune step; one is enough to catch the eye.
+        if (context.SceneVariables?.store?.GetComponent<Vardeck.UI.UI_Store_RunePriceScale>()?.runeList is [{ } first, ..])
+        {
+            Tutorial_Extension_RunePurchase pulse = first.Owner.AddComponent<Tutorial_Extension_RunePurchase>();
+            pulse.image = first.GetComponent<Image>();
+        }
     }
 
     /// <summary>The tips panel, under the defeat screen's card: each tap shows the next tip.</summary>
