@@ -39,6 +39,7 @@ public static class BattleSceneBuilder
         new SoundSettingsSection(),
         new PopUpSection(),
         new RewardedBreakSection(),
+        new SaveSection(),
         new StartupSection(),
         new PresetSection(),
         new StartMessageSection(),

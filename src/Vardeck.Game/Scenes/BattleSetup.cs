@@ -9,6 +9,12 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
+    /// <summary>Whether the battle continues the saved game instead of starting a new one.</summary>
+    public bool Continue { get; set; }
+
+    /// <summary>Where the run keeps its save file; null keeps none.</summary>
+    public string? SaveDirectory { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 

@@ -28,11 +28,13 @@ public sealed class StartupSection : IBattleSection
         waves.completionScreen = context.CompletionScreen;
         waves.gate = context.Gate;
 
-        if (context.Setup.Level is { } level)
+        if (context.Setup.Level is not null || context.Setup.Continue)
         {
             Extra_LevelStart levelStart = start.AddComponent<Extra_LevelStart>();
             levelStart.difficulty = context.Setup.Difficulty ?? 0;
-            levelStart.level = level;
+            levelStart.level = context.Setup.Level ?? 1;
+            levelStart.continueGame = context.Setup.Continue;
+            levelStart.newGame = context.SaveRoot?.GetComponent<UI.UI_NewGameButton>();
             levelStart.variables = context.SceneVariables;
             levelStart.gold = context.Gold;
             levelStart.coordinator = context.Coordinator;

@@ -7,9 +7,11 @@ using Vardeck.Waves;
 namespace Vardeck.Extra;
 
 /// <summary>
-/// Starts a new game straight at a level of a difficulty, with no menu and no tutorial: sets the
-/// difficulty and gold 0, places the field of that level at once and asks the coordinator for the
-/// level. Level 1 starts as a new game does, through the coordinator's level 0.
+/// Starts a game straight away, with no menu and no tutorial: a new game at a level of a
+/// difficulty (through the new-game path, which cleans up first and saves the fresh game), or
+/// the saved game continued at its level (a new game when there is no save to continue). It then
+/// places the field of the level at once and asks the coordinator for the level. Level 1 starts
+/// as a new game does, through the coordinator's level 0.
 /// </summary>
 public sealed class Extra_LevelStart : Behaviour
 {
@@ -23,17 +25,54 @@ public sealed class Extra_LevelStart : Behaviour
     public UI_GoldAB? gold;
     public WaveControllerController_Prototype21? coordinator;
 
+    /// <summary>The new-game and continue path; without it the level starts on the field as it is.</summary>
+    public UI_NewGameButton? newGame;
+
+    /// <summary>Continue the saved game instead of starting a new one.</summary>
+    public bool continueGame;
+
+    public const string NoSaveMessage = "There is no saved game to continue: a new game starts.";
+
     protected override void Start()
     {
-        variables?.SetIsEasyBool(difficulty);
-        gold?.SetGold(0);
+        if (continueGame && newGame is not null)
+        {
+            newGame.Diffictuly = -1;
+            newGame.ExecuteOrder66(false);
+            if (newGame.Continued)
+            {
+                level = coordinator?.CurrentLevel ?? 0;
+            }
+            else
+            {
+                // A damaged save has started a new game already; a missing one starts it here.
+                if ((newGame.saveload as SaveLoad.SaveLoad_Prototype24)?.LastRead?.Status == SaveLoad.SaveReadStatus.Missing)
+                {
+                    Engine.Log.Warning(NoSaveMessage);
+                    newGame.ExecuteOrder66(true);
+                }
+
+                level = 1;
+            }
+        }
+        else if (newGame is not null)
+        {
+            newGame.Diffictuly = difficulty;
+            newGame.ExecuteOrder66(true);
+        }
+        else
+        {
+            variables?.SetIsEasyBool(difficulty);
+            gold?.SetGold(0);
+        }
+
         if (coordinator is null)
         {
             return;
         }
 
         WaveControllerAB? chosen = coordinator.Active;
-        LevelSizeTransitionAB? field = chosen is null ? null : FieldAt(chosen.levels, level);
+        LevelSizeTransitionAB? field = chosen is null ? null : FieldAt(chosen.levels, Math.Max(level, 1));
         field?.InitiateTransition(true);
 
         // The coordinator would pass the new lanes on at its next update, after the first wave is
