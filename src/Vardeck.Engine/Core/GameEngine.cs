@@ -62,6 +62,15 @@ public sealed class GameEngine
 
     public PointerInput Input { get; }
 
+    /// <summary>The keys the game reads, pressed since the frame before.</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>
+    /// Whether the window has the player's attention: the host clears it when the window loses its
+    /// focus or is minimised, and sets it again when it comes back. Always set without a window.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
@@ -97,8 +106,14 @@ public sealed class GameEngine
         EndFrame();
     }
 
-    /// <summary>Steps 1 to 3 of a frame.</summary>
-    public void Tick(float realDeltaSeconds)
+    /// <summary>Steps 1 to 3 of a frame that stands for as much real time as it advances the game.</summary>
+    public void Tick(float realDeltaSeconds) => Tick(realDeltaSeconds, realDeltaSeconds);
+
+    /// <summary>
+    /// Steps 1 to 3 of a frame: it advances the game by its step (scaled by the time scale) and
+    /// real time by the share of it the display stands for (less than the step when the game runs faster).
+    /// </summary>
+    public void Tick(float stepSeconds, float unscaledSeconds)
     {
         if (InFrame)
         {
@@ -107,8 +122,9 @@ public sealed class GameEngine
 
         InFrame = true;
         Scene scene = Scene;
-        Clock.BeginFrame(realDeltaSeconds);
+        Clock.BeginFrame(stepSeconds, unscaledSeconds);
         Input.BeginFrame();
+        Keys.BeginFrame();
 
         // 1. Physics.
         int steps = 0;
@@ -189,6 +205,12 @@ public sealed class GameEngine
         SceneLoaded?.Invoke(Scene);
         return Scene;
     }
+
+    /// <summary>The interface element a press at this screen point would hit now, or null when the press would reach the world.</summary>
+    public UIElement? InterfaceAt(System.Numerics.Vector2 screenPoint) => _router.ElementAt(Scene, screenPoint, Screen);
+
+    /// <summary>The interface control a press at this screen point would reach now, or null (nothing there, or a plain element).</summary>
+    public Selectable? ControlAt(System.Numerics.Vector2 screenPoint) => _router.ControlAt(Scene, screenPoint, Screen);
 
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()

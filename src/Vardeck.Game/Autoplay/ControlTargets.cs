@@ -4,10 +4,16 @@ using Vardeck.Engine.UI;
 
 namespace Vardeck.Autoplay;
 
-/// <summary>Every live control of every live canvas (buttons, sliders, toggles): the panels and pop-ups of any screen.</summary>
+/// <summary>
+/// Every live control of every live canvas (buttons, sliders, toggles) that a press would reach:
+/// the panels and pop-ups of any screen, and not what a panel's backdrop covers.
+/// </summary>
 public sealed class ControlTargets : IMonkeyTargets
 {
     private readonly List<Selectable> _controls = new();
+
+    // A canvas inside another is walked with it and on its own: each control counts once.
+    private readonly HashSet<Selectable> _seen = new();
 
     public void Collect(GameEngine engine, List<Vector2> points)
     {
@@ -22,12 +28,13 @@ public sealed class ControlTargets : IMonkeyTargets
 
         foreach (Selectable control in _controls)
         {
-            if (control.IsActiveAndEnabled)
+            if (control.IsActiveAndEnabled && _seen.Add(control))
             {
-                MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points);
+                MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points, control);
             }
         }
 
         _controls.Clear();
+        _seen.Clear();
     }
 }

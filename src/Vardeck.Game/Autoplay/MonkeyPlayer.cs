@@ -7,9 +7,9 @@ namespace Vardeck.Autoplay;
 /// The random player (--monkey): taps, drags, holds and releases anywhere on the screen (controls,
 /// the field, panels, pop-ups, empty space), at human rates and in bursts, through the same
 /// pointer input a mouse makes. It plays no game; it looks for what breaks. It aims at what the
-/// screen shows (every live control and sprite) as often as at random points, so it reaches every
-/// screen the game has without knowing any of them. Its choices come from a random seeded by the
-/// run's seed, so a seed repeats a run.
+/// screen shows (every live control and sprite a press would reach) as often as at random points,
+/// so it reaches every screen the game has without knowing any of them. Its choices come from a
+/// random seeded by the run's seed, so a seed repeats a run.
 /// </summary>
 public sealed class MonkeyPlayer : IFrameDriver
 {

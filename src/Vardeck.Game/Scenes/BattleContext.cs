@@ -134,6 +134,12 @@ public sealed class BattleContext
 
     public SceneObject? CompletionScreen { get; set; }
 
+    /// <summary>The settings card (the volumes, the pause when the window is left).</summary>
+    public UI_SoundSettings? Settings { get; set; }
+
+    /// <summary>The pause menu: the main menu hands it its "quit to menu" (<see cref="UI_PauseMenu.quitToMenu"/>).</summary>
+    public UI_PauseMenu? PauseMenu { get; set; }
+
     public FallingWeapons? Shower { get; set; }
 
     /// <summary>The rune templates by kind, each named as its content says.</summary>

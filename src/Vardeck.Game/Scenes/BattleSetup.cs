@@ -9,6 +9,9 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
+    /// <summary>The game speed to start at (1 to 3), over the one the player chose last; null keeps the player's.</summary>
+    public int? Speed { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 

@@ -19,7 +19,8 @@ public sealed class MonkeyRunTests
             string report = Run(temp, seed, "once");
             using JsonDocument json = JsonDocument.Parse(report);
             JsonElement root = json.RootElement;
-            Assert.Equal(7200, root.GetProperty("frames").GetInt64());
+            // Its seconds are the game's: at a speed it chose, fewer displayed frames ran them.
+            Assert.Equal(7200, root.GetProperty("steps").GetInt64());
             Assert.True(
                 root.GetProperty("exceptions").GetInt32() == 0 && root.GetProperty("invariantViolations").GetInt32() == 0,
                 $"seed {seed}: {root.GetProperty("exceptions")} exceptions, {root.GetProperty("invariantViolations")} invariant violations; see {temp.File($"data-{seed}-once")}");
@@ -50,6 +51,27 @@ public sealed class MonkeyRunTests
         Assert.True(closed, "the pop-up was never closed");
         Assert.True(fx.Prefs.GetInt(StatKeys.CratesOpen) > 0, "no crate was opened");
         Assert.True(monkey.Gestures > 50, $"only {monkey.Gestures} gestures in the run");
+    }
+
+    [Fact]
+    public void Under_an_open_menu_the_monkey_aims_only_at_what_a_press_there_reaches()
+    {
+        using var fx = new BattleFixture();
+        var controls = new List<System.Numerics.Vector2>();
+        var sprites = new List<System.Numerics.Vector2>();
+        new SpriteTargets().Collect(fx.Engine, sprites);
+        Assert.NotEmpty(sprites);
+
+        fx.Context.PauseMenu!.Open();
+        fx.Frames(1);
+        new ControlTargets().Collect(fx.Engine, controls);
+        sprites.Clear();
+        new SpriteTargets().Collect(fx.Engine, sprites);
+
+        Vardeck.Engine.SceneObject menu = fx.Context.PauseMenu.Owner;
+        string[] entries = [Vardeck.Scenes.PauseMenuSection.ResumeName, Vardeck.Scenes.PauseMenuSection.SettingsName, Vardeck.Scenes.PauseMenuSection.RestartName];
+        Assert.Equal(entries.Select(e => fx.ScreenOf(menu.FindDescendant(e)!.Transform.Position2D)), controls);
+        Assert.Empty(sprites);
     }
 
     private static string Run(TempFolder temp, int seed, string name)
