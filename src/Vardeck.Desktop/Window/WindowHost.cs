@@ -121,12 +121,15 @@ public static class WindowHost
 
         // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
         const long WarmUpFrames = 60;
+        const int RefocusFrames = 30;
+        int refocusFrames = 0;
         long allocatedAtWarmUp = 0;
         while (true)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+                refocusFrames = RefocusFrames;
             }
 
             int width = Raylib.GetRenderWidth();
@@ -138,7 +141,9 @@ public static class WindowHost
             if (setup.Player is null)
             {
                 pointer.Update(width, height, box);
-                engine.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                // Going fullscreen and back may take the focus for a moment: that is no leaving.
+                engine.HasFocus = refocusFrames > 0 || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                refocusFrames = Math.Max(0, refocusFrames - 1);
             }
 
             KeyMapping.Update(engine.Keys);

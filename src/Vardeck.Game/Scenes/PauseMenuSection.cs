@@ -163,7 +163,7 @@ public sealed class PauseMenuSection : IBattleSection
 
         SceneObject speedObject = UiKit.Element(context, SpeedName, parent, Vector2.Zero);
         UI_GameSpeed speed = speedObject.AddComponent<UI_GameSpeed>();
-        speed.startSpeed = context.Setup.Speed ?? 0;
+        speed.setup = context.Setup;
         Button cycle = UiKit.RoundButton(context, "Face", speedObject, ButtonSize, Amber, speed.Cycle);
         speed.label = UiKit.Label(context, "Label", cycle.Owner, UI_GameSpeed.Label(1), new Vector2(0, 2), 50, ButtonSize - 8, Color.White, outline: 5);
         UiKit.Anchor(speedObject, anchor, new Vector2(-80 - ButtonSize - 20, -down));

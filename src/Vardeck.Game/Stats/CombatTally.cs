@@ -14,7 +14,7 @@ public static class CombatTally
     /// <summary>A hit of <paramref name="damage"/> on a living enemy, from a tower (or a rune of it) when known.</summary>
     public static void Hit(TowerBodyAB? tower, EnemyAB enemy, DamageElement element, float damage)
     {
-        if (!(damage > 0))
+        if (!(damage > 0) || !enemy.Exists())
         {
             return;
         }
@@ -33,6 +33,11 @@ public static class CombatTally
     /// <summary>An enemy dies: its kind's kill, and the kill of the tower that hit it last if it still stands.</summary>
     public static void Kill(EnemyAB enemy)
     {
+        if (!enemy.Exists())
+        {
+            return;
+        }
+
         LevelTally tally = enemy.Scene.GetService<LevelTally>();
         EnemyInfo? info = enemy.GetComponent<EnemyInfo>();
         tally.AddKill(info is null || info.title.Length == 0 ? enemy.Name : info.title);

@@ -1,6 +1,7 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
+using Vardeck.Scenes;
 
 namespace Vardeck.UI;
 
@@ -14,8 +15,8 @@ public sealed class UI_GameSpeed : Behaviour
 {
     public const int MaxSpeed = 3;
 
-    /// <summary>The speed to start at over the kept one (1 to 3), or 0 to start at the kept one.</summary>
-    public int startSpeed;
+    /// <summary>How the battle started: its speed (1 to 3), when it names one, goes over the kept one until the player picks one.</summary>
+    public BattleSetup? setup;
 
     public TextLabel? label;
 
@@ -38,7 +39,7 @@ public sealed class UI_GameSpeed : Behaviour
 
     protected override void Start()
     {
-        Speed = startSpeed is >= 1 and <= MaxSpeed ? startSpeed : Kept(Engine.Prefs.GetInt(PrefKeys.GameSpeed));
+        Speed = setup?.Speed is int asked and >= 1 and <= MaxSpeed ? asked : Kept(Engine.Prefs.GetInt(PrefKeys.GameSpeed));
         Hand();
     }
 
@@ -50,6 +51,13 @@ public sealed class UI_GameSpeed : Behaviour
     {
         Speed = Math.Clamp(speed, 1, MaxSpeed);
         Engine.Prefs.SetInt(PrefKeys.GameSpeed, Speed);
+
+        // A level started over keeps the player's speed, not the one the command line began with.
+        if (setup is not null)
+        {
+            setup.Speed = null;
+        }
+
         Hand();
     }
 

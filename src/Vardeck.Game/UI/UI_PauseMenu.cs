@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vardeck.Controls;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
@@ -181,9 +182,9 @@ public sealed class UI_PauseMenu : Behaviour
 
         // The entries keep their distance from the card's top, the keys from its bottom.
         float room = quit ? 0f : quitRoom;
-        cardBack.Size = new System.Numerics.Vector2(cardBack.Size.X, _fullHeight - room);
-        entries.Transform.LocalPosition = new System.Numerics.Vector3(0, -room * 0.5f, 0);
-        keyList.Transform.LocalPosition = new System.Numerics.Vector3(0, _keyListY + room, 0);
+        cardBack.Size = new Vector2(cardBack.Size.X, _fullHeight - room);
+        entries.Transform.LocalPosition = new Vector3(0, -room * 0.5f, 0);
+        keyList.Transform.LocalPosition = new Vector3(0, _keyListY + room, 0);
     }
 
     private bool IsBlocked()

@@ -90,6 +90,20 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void Once_the_player_picks_a_speed_a_restarted_level_keeps_it_over_the_one_the_battle_began_with()
+    {
+        var setup = new BattleSetup { Difficulty = 0, Level = 1, Speed = 3 };
+        using var fx = new BattleFixture(setup: setup);
+        Assert.Equal(3, fx.Engine.Clock.Speed);
+        Key(fx, Vardeck.Engine.Input.Key.Digit2);
+        Menu(fx).Open();
+        Menu(fx).AskRestart();
+        Menu(fx).ConfirmRestart();
+        fx.Frames(2);
+        Assert.Equal(((int?)null, 2), (setup.Speed, fx.Engine.Clock.Speed));
+    }
+
+    [Fact]
     public void Space_and_P_pause_and_resume_under_a_banner_and_Esc_opens_and_closes_the_menu()
     {
         using var fx = new BattleFixture();

@@ -38,7 +38,7 @@ public sealed class WavePreviewTests
                 if (preview.IsShown)
                 {
                     // The last look before the wave starts is what the player went by.
-                    previewed[coordinator.CurrentWave + 1] = Shown(preview);
+                    previewed[preview.ShownWave] = Shown(preview);
                 }
 
                 foreach (LaneAB lane in lanes)

@@ -52,6 +52,9 @@ public sealed class UI_WavePreview : Behaviour
 
     public bool IsShown => _shown is not null;
 
+    /// <summary>The index in its level of the wave shown, 0 first; -1 while hidden.</summary>
+    public int ShownWave => _shown?.wave ?? -1;
+
     /// <summary>The picture of an enemy kind: the first sprite of its template, as it stands.</summary>
     public static Sprite? PictureOf(SceneObject enemy) => enemy.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite;
 
@@ -71,11 +74,11 @@ public sealed class UI_WavePreview : Behaviour
         }
     }
 
-    /// <summary>The wave to preview: the level's next one, planned, while the countdown to it runs.</summary>
+    /// <summary>The wave to preview: the level's next one, planned, while the countdown to it runs (or the wave before it is still being sent).</summary>
     private UpcomingWave? Due()
     {
         WaveControllerAB? controller = waveController;
-        if (controller is null || WaveCountdown.Of(controller, spawner) != WaveCountdown.State.Counting)
+        if (controller is null || WaveCountdown.Of(controller, spawner) is not (WaveCountdown.State.Counting or WaveCountdown.State.Sending))
         {
             return null;
         }
