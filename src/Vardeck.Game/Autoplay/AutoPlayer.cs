@@ -29,6 +29,7 @@ public sealed class AutoPlayer : IFrameDriver
     public static IReadOnlyList<IAutoplayGoal> DefaultGoals(int levelsToPlay = 1) =>
     [
         new NextLevelGoal(levelsToPlay),
+        new ReviewSummaryGoal(levelsToPlay),
         new DismissPanelsGoal(),
         new DistributeRunesGoal(),
         new UnlockSlotGoal(),

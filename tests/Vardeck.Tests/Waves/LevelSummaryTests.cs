@@ -1,4 +1,5 @@
 using Vardeck.Analysis;
+using Vardeck.Autoplay;
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
 using Vardeck.Global;
@@ -58,6 +59,36 @@ public sealed class LevelSummaryTests
         fx.Click(summary.summaryPage!.FindDescendant(LevelSummarySection.BackName)!.GetComponent<Button>()!);
         Assert.True(summary.firstPage.ActiveSelf);
         Assert.False(summary.IsSummaryShown);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_built_in_player_ends_its_run_on_the_summary_page_but_goes_straight_on_when_levels_are_left(int levelsToPlay, bool reviews)
+    {
+        using var fx = new BattleFixture(setup: new BattleSetup { Difficulty = 0, Level = 1 });
+        fx.SeeLevels(5);
+        fx.PlaceTower(5, "Slot A2");
+        fx.PlaceTower(5, "Slot A3");
+        var player = new AutoPlayer(fx.Engine, levelsToPlay);
+        SceneObject screen = fx.Context.CompletionScreen!;
+        UI_LevelSummary summary = screen.GetComponent<UI_LevelSummary>()!;
+        int frame = 0;
+        for (; frame < 60 * 300 && !screen.ActiveSelf; frame++)
+        {
+            player.BeforeFrame();
+            fx.Frames(1);
+        }
+
+        Assert.True(screen.ActiveSelf, "the level was not won");
+        for (int rest = 0; rest < 300; rest++)
+        {
+            player.BeforeFrame();
+            fx.Frames(1);
+        }
+
+        var coordinator = fx.Scene.FindFirst<Vardeck.Waves.WaveControllerController_Prototype21>()!;
+        Assert.Equal((reviews, reviews ? 1 : 2), (summary.IsSummaryShown, coordinator.LevelInPlay));
     }
 
     [Theory]
