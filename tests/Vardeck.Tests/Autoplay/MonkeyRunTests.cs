@@ -41,7 +41,7 @@ public sealed class MonkeyRunTests
 
         bool closed = false;
         // Panels it opens on the way (a lock, the gold dialog) keep the game paused until it finds their close.
-        for (int frame = 0; frame < 60 * 300 && !(closed && fx.Prefs.GetInt(StatKeys.CratesOpen) > 0); frame++)
+        for (int frame = 0; frame < 60 * 300 && !(closed && fx.Prefs.GetInt(StatKeys.CratesOpen) > 0 && monkey.Gestures > 50); frame++)
         {
             monkey.BeforeFrame();
             fx.Frames(1);
@@ -72,6 +72,38 @@ public sealed class MonkeyRunTests
         string[] entries = [Vardeck.Scenes.PauseMenuSection.ResumeName, Vardeck.Scenes.PauseMenuSection.SettingsName, Vardeck.Scenes.PauseMenuSection.RestartName];
         Assert.Equal(entries.Select(e => fx.ScreenOf(menu.FindDescendant(e)!.Transform.Position2D)), controls);
         Assert.Empty(sprites);
+    }
+
+    [Fact]
+    public void With_the_pointer_and_the_keys_the_monkey_reaches_the_pause_the_menu_and_its_question_the_settings_every_speed_and_both_cards()
+    {
+        string[] wanted = ["Menu", "ConfirmRestart", "Paused", "settings", "speed 1", "speed 2", "speed 3", "tower card", "enemy card"];
+        var seen = new HashSet<string>();
+        for (ulong seed = 1; seed <= 3 && !seen.IsSupersetOf(wanted); seed++)
+        {
+            using var fx = new BattleFixture(seed: seed, dispenserRunning: true, setup: new Vardeck.Scenes.BattleSetup { Difficulty = 0, Level = 1 });
+            var monkey = new MonkeyPlayer(fx.Engine, seed);
+            for (int frame = 0; frame < 60 * 600 && !seen.IsSupersetOf(wanted); frame++)
+            {
+                monkey.BeforeFrame();
+                fx.Frames(1);
+
+                // A restart confirmed builds the battle again: look its parts up in the scene on show.
+                seen.Add(fx.Scene.FindFirst<Vardeck.UI.UI_PauseMenu>()!.Shown.ToString());
+                seen.Add("speed " + fx.Scene.FindFirst<Vardeck.UI.UI_GameSpeed>()!.Speed);
+                if (fx.Scene.FindFirst<Vardeck.UI.UI_SoundSettings>(includeInactive: true) is { IsOpen: true })
+                {
+                    seen.Add("settings");
+                }
+
+                if (Vardeck.UI.UI_InfoCard.instance is { IsOpen: true } card)
+                {
+                    seen.Add(card.Tower is not null ? "tower card" : "enemy card");
+                }
+            }
+        }
+
+        Assert.True(seen.IsSupersetOf(wanted), "never reached: " + string.Join(", ", wanted.Except(seen)));
     }
 
     private static string Run(TempFolder temp, int seed, string name)
