@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Input;
 using Vardeck.Engine.Persistence;
@@ -74,6 +75,12 @@ public sealed class GameEngine
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
+
+    /// <summary>The control a press at this screen point would reach now, or null: nothing there, or something else (a backdrop) over it.</summary>
+    public Selectable? ControlAt(Vector2 screenPoint) => _router.ControlAt(Scene, screenPoint, Screen);
+
+    /// <summary>Whether a press at this screen point would be taken by the interface, so that it reaches nothing in the world.</summary>
+    public bool InterfaceAt(Vector2 screenPoint) => _router.InterfaceAt(Scene, screenPoint, Screen);
 
     /// <summary>The sorting layers the game draws in, back to front: the game hands them over before its scenes load.</summary>
     public SortingLayerOrder SortingLayers
@@ -205,12 +212,6 @@ public sealed class GameEngine
         SceneLoaded?.Invoke(Scene);
         return Scene;
     }
-
-    /// <summary>The interface element a press at this screen point would hit now, or null when the press would reach the world.</summary>
-    public UIElement? InterfaceAt(System.Numerics.Vector2 screenPoint) => _router.ElementAt(Scene, screenPoint, Screen);
-
-    /// <summary>The interface control a press at this screen point would reach now, or null (nothing there, or a plain element).</summary>
-    public Selectable? ControlAt(System.Numerics.Vector2 screenPoint) => _router.ControlAt(Scene, screenPoint, Screen);
 
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()

@@ -60,15 +60,12 @@ internal sealed class PointerRouter
         TapWorld(scene, screenPoint, screen);
     }
 
-    /// <summary>The top-most element a press at the screen point would hit, or null when it would reach the world.</summary>
-    public UIElement? ElementAt(Scene scene, Vector2 screenPoint, Screen screen) => HitInterface(scene, screenPoint, screen);
+    /// <summary>The control a press at the point would reach, by the same rules a press follows.</summary>
+    public Selectable? ControlAt(Scene scene, Vector2 screenPoint, Screen screen) =>
+        HitInterface(scene, screenPoint, screen) is { } element ? ControlOf(element) : null;
 
-    /// <summary>The control a press at the screen point would reach: the one the top-most element there belongs to, if it takes presses.</summary>
-    public Selectable? ControlAt(Scene scene, Vector2 screenPoint, Screen screen)
-    {
-        UIElement? element = HitInterface(scene, screenPoint, screen);
-        return element is null ? null : ControlOf(element);
-    }
+    /// <summary>Whether a press at the point would be taken by the interface.</summary>
+    public bool InterfaceAt(Scene scene, Vector2 screenPoint, Screen screen) => HitInterface(scene, screenPoint, screen) is not null;
 
     private static bool TryGetPress(PointerInput input, out Vector2 screenPoint, out int pointer)
     {

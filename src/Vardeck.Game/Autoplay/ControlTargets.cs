@@ -5,8 +5,8 @@ using Vardeck.Engine.UI;
 namespace Vardeck.Autoplay;
 
 /// <summary>
-/// Every live control of every live canvas (buttons, sliders, toggles) that a press would reach:
-/// the panels and pop-ups of any screen, and not what a panel's backdrop covers.
+/// Every live control of every live canvas (buttons, sliders, toggles) that a press at its middle
+/// would reach: the panels and pop-ups of any screen, and not what a panel over them covers.
 /// </summary>
 public sealed class ControlTargets : IMonkeyTargets
 {
@@ -30,7 +30,12 @@ public sealed class ControlTargets : IMonkeyTargets
         {
             if (control.IsActiveAndEnabled && _seen.Add(control))
             {
-                MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points, control);
+                int before = points.Count;
+                MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points);
+                if (points.Count > before && !ReferenceEquals(engine.ControlAt(points[^1]), control))
+                {
+                    points.RemoveAt(before);
+                }
             }
         }
 

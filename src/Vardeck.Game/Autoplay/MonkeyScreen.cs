@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
-using Vardeck.Engine.UI;
 
 namespace Vardeck.Autoplay;
 
@@ -14,37 +13,12 @@ internal static class MonkeyScreen
     /// </summary>
     public static void AddIfOnScreen(GameEngine engine, Vector2 world, List<Vector2> points)
     {
-        Vector2 screen = ToScreen(engine, world);
+        Camera? camera = engine.Scene.MainCamera;
+        Vector2 screen = camera is null ? world : camera.WorldToScreen(world, engine.Screen);
         if (IsOnScreen(engine, screen))
         {
             points.Add(screen);
         }
-    }
-
-    /// <summary>As above, for a control: only where a press would reach it, not under a panel that covers it.</summary>
-    public static void AddIfOnScreen(GameEngine engine, Vector2 world, List<Vector2> points, Selectable control)
-    {
-        Vector2 screen = ToScreen(engine, world);
-        if (IsOnScreen(engine, screen) && ReferenceEquals(engine.ControlAt(screen), control))
-        {
-            points.Add(screen);
-        }
-    }
-
-    /// <summary>As above, for a point of the world: only where no interface element would take the press.</summary>
-    public static void AddIfInWorld(GameEngine engine, Vector2 world, List<Vector2> points)
-    {
-        Vector2 screen = ToScreen(engine, world);
-        if (IsOnScreen(engine, screen) && engine.InterfaceAt(screen) is null)
-        {
-            points.Add(screen);
-        }
-    }
-
-    private static Vector2 ToScreen(GameEngine engine, Vector2 world)
-    {
-        Camera? camera = engine.Scene.MainCamera;
-        return camera is null ? world : camera.WorldToScreen(world, engine.Screen);
     }
 
     public static bool IsOnScreen(GameEngine engine, Vector2 point) =>

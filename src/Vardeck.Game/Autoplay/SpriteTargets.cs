@@ -4,7 +4,10 @@ using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Autoplay;
 
-/// <summary>Everything drawn in the world that a press would reach (no panel or bar over it): towers, crates, enemies, slots, locks, the gate.</summary>
+/// <summary>
+/// Everything drawn in the world that a press would reach: towers, crates, enemies, slots, locks,
+/// the gate; not what a panel or a bar of the interface covers.
+/// </summary>
 public sealed class SpriteTargets : IMonkeyTargets
 {
     public void Collect(GameEngine engine, List<Vector2> points)
@@ -12,7 +15,12 @@ public sealed class SpriteTargets : IMonkeyTargets
         IReadOnlyList<SpriteRenderer> sprites = engine.Scene.Drawables.Sprites;
         for (int i = 0; i < sprites.Count; i++)
         {
-            MonkeyScreen.AddIfInWorld(engine, sprites[i].Transform.Position2D, points);
+            int before = points.Count;
+            MonkeyScreen.AddIfOnScreen(engine, sprites[i].Transform.Position2D, points);
+            if (points.Count > before && engine.InterfaceAt(points[^1]))
+            {
+                points.RemoveAt(before);
+            }
         }
     }
 }
