@@ -64,10 +64,14 @@ public sealed class UI_PauseMenu : Behaviour
     /// <summary>Opens the menu at its first page (from the plain pause too).</summary>
     public void Open() => Show(Page.Menu);
 
-    /// <summary>Esc: opens the menu, or closes it when it shows.</summary>
+    /// <summary>Esc: closes the settings card when it shows (back to what opened it), else opens the menu, or closes it when it shows.</summary>
     public void ToggleMenu()
     {
-        if (Shown is Page.Menu or Page.ConfirmRestart)
+        if (settings is { IsOpen: true })
+        {
+            settings.Close();
+        }
+        else if (Shown is Page.Menu or Page.ConfirmRestart)
         {
             Resume();
         }
@@ -77,9 +81,14 @@ public sealed class UI_PauseMenu : Behaviour
         }
     }
 
-    /// <summary>Space and P: the plain pause, or back to the game from it or from the menu.</summary>
+    /// <summary>Space and P: the plain pause, or back to the game from it or from the menu; nothing while the settings card shows.</summary>
     public void TogglePause()
     {
+        if (settings is { IsOpen: true })
+        {
+            return;
+        }
+
         if (IsOpen)
         {
             Resume();

@@ -143,6 +143,16 @@ public sealed class PauseMenuTests
 
         fx.Click(Control(fx, PauseMenuSection.ResumeName));
         Assert.Equal((false, 1f), (fx.Paused, fx.Engine.Clock.TimeScale));
+
+        // The keys work on the top card: Esc closes the settings back to the menu, Space leaves both alone.
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        fx.Click(Control(fx, PauseMenuSection.SettingsName));
+        Key(fx, Vardeck.Engine.Input.Key.Space);
+        Assert.Equal((true, UI_PauseMenu.Page.Menu), (settings.IsOpen, menu.Shown));
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        Assert.Equal((false, UI_PauseMenu.Page.Menu, true), (settings.IsOpen, menu.Shown, fx.Paused));
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        Assert.Equal((UI_PauseMenu.Page.Closed, false), (menu.Shown, fx.Paused));
     }
 
     [Fact]
