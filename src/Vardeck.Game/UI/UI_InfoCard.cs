@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Vardeck.Analysis;
 using Vardeck.Engine;
@@ -62,6 +63,8 @@ public sealed class UI_InfoCard : Behaviour
     private Vector2 _pressAt;
     private double _pressTime;
     private double _refreshed;
+    private int _signature;
+    private object? _signed;
 
     public bool IsOpen => card is not null && card.ActiveSelf;
 
@@ -259,6 +262,16 @@ public sealed class UI_InfoCard : Behaviour
     private void Refresh()
     {
         _refreshed = Engine.Clock.UnscaledTimeAsDouble;
+
+        // The texts are made again only when a figure behind them moved: an open card costs nothing while it stands.
+        int shown = Signature();
+        if (shown == _signature && ReferenceEquals(_signed, (object?)_tower ?? _enemy))
+        {
+            return;
+        }
+
+        _signature = shown;
+        _signed = (object?)_tower ?? _enemy;
         if (_tower is not null)
         {
             ShowFigures(_tower);
@@ -268,6 +281,47 @@ public sealed class UI_InfoCard : Behaviour
             ShowFigures(_enemy);
         }
     }
+
+    /// <summary>What the card's figures are made from, folded into one number.</summary>
+    private int Signature()
+    {
+        var hash = default(HashCode);
+        if (_tower is { } tower)
+        {
+            hash.Add(tower.level);
+            hash.Add(tower.Damage);
+            hash.Add(tower.fireRate);
+            hash.Add(tower.range);
+            hash.Add(tower.CriticalChance);
+            hash.Add(tower.CriticalMultiplier);
+            hash.Add(AsShown(Math.Ceiling(Math.Max(0, tower.health))));
+            hash.Add(tower.maxHealth);
+            LevelTally tally = Scene.GetService<LevelTally>();
+            TowerTally? own = tower.GetComponent<TowerTally>();
+            hash.Add(own?.KillsIn(tally.Epoch) ?? 0);
+            hash.Add(AsShown(Math.Floor(own?.DamageIn(tally.Epoch) ?? 0)));
+            _sockets.Clear();
+            tower.Owner.GetComponentsInChildren(_sockets, includeInactive: true);
+            foreach (RuneSpaceAB socket in _sockets)
+            {
+                hash.Add(socket.rune.Exists() ? RuntimeHelpers.GetHashCode(socket.rune!) : 0);
+            }
+
+            _sockets.Clear();
+        }
+        else if (_enemy is { } enemy)
+        {
+            hash.Add(AsShown(Math.Ceiling(Math.Max(0, enemy.health))));
+            hash.Add(enemy.damage);
+            hash.Add(enemy.gateDamage);
+            hash.Add(enemy.movementSpeed);
+        }
+
+        return hash.ToHashCode();
+    }
+
+    /// <summary>A figure as far as its text shows it (12 599 and 12 500 both read 12.5K).</summary>
+    private static int AsShown(double figure) => NumberText.Shown((int)Math.Clamp(figure, int.MinValue, int.MaxValue));
 
     private void ShowFigures(TowerBodyAB tower)
     {
