@@ -221,6 +221,28 @@ public sealed class AutoplayView
         return found;
     }
 
+    /// <summary>
+    /// Plans a tap on a live button where it shows, after a human rest of <paramref name="least"/>
+    /// to <paramref name="most"/> frames; false when there is none or it lies off the screen.
+    /// </summary>
+    public bool TryTap(PointerScript script, Button? button, int least, int most, float wobble = 6f)
+    {
+        if (button is not { IsActiveAndEnabled: true, Interactable: true })
+        {
+            return false;
+        }
+
+        Vector2 point = ToScreen(button);
+        if (!OnScreen(point))
+        {
+            return false;
+        }
+
+        script.Wait(script.Rest, RestFrames(least, most));
+        script.Tap(Jitter(point, wobble), RestFrames(6, 10));
+        return true;
+    }
+
     /// <summary>A few pixels of wobble, as a finger would land.</summary>
     public Vector2 Jitter(Vector2 point, float pixels) =>
         point + new Vector2(Random.Range(-pixels, pixels), Random.Range(-pixels, pixels));

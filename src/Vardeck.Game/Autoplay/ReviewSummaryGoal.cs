@@ -1,5 +1,3 @@
-using Vardeck.Engine;
-using Vardeck.Engine.UI;
 using Vardeck.Scenes;
 using Vardeck.UI;
 using Vardeck.Waves;
@@ -28,20 +26,8 @@ public sealed class ReviewSummaryGoal : IAutoplayGoal
             return false;
         }
 
-        if (screen.GetComponent<UI_LevelSummary>() is not { IsSummaryShown: false })
-        {
-            return false;
-        }
-
-        Button? open = view.FindButton(screen, LevelSummarySection.ButtonName);
-        if (open is null || !view.OnScreen(view.ToScreen(open)))
-        {
-            return false;
-        }
-
         // A moment on the stars first, as a player would.
-        script.Wait(script.Rest, view.RestFrames(60, 120));
-        script.Tap(view.Jitter(view.ToScreen(open), 10f), view.RestFrames(10, 20));
-        return true;
+        return screen.GetComponent<UI_LevelSummary>() is { IsSummaryShown: false }
+            && view.TryTap(script, view.FindButton(screen, LevelSummarySection.ButtonName), 60, 120, 10f);
     }
 }
