@@ -26,7 +26,7 @@ public static class GameScenes
     /// </summary>
     public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
     {
-        var setup = new BattleSetup { Autoplay = options.Autoplay, Levels = options.LevelsToPlay };
+        var setup = new BattleSetup { Autoplay = options.Autoplay, Levels = options.LevelsToPlay, Speed = options.Speed };
         foreach ((string kind, int count) in options.Spawns)
         {
             if (content.Enemies.Find(kind) is null)

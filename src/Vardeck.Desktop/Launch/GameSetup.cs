@@ -18,7 +18,7 @@ public sealed class GameSetup : IDisposable
 
     private readonly DataFolderLock? _lock;
 
-    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, IFrameDriver? player, IReadOnlyList<Texture> textures, DataFolderLock? folderLock, string? progressProblem)
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, IFrameDriver? player, KeyScript? keys, IReadOnlyList<Texture> textures, DataFolderLock? folderLock, string? progressProblem)
     {
         Textures = textures;
         DataDirectory = dataDirectory;
@@ -26,7 +26,18 @@ public sealed class GameSetup : IDisposable
         Log = log;
         Engine = engine;
         Player = player;
-        Drivers = player is null ? [] : [player];
+        var drivers = new List<IFrameDriver>();
+        if (keys is not null)
+        {
+            drivers.Add(keys);
+        }
+
+        if (player is not null)
+        {
+            drivers.Add(player);
+        }
+
+        Drivers = drivers;
         _lock = folderLock;
         ProgressProblem = progressProblem;
     }
@@ -48,7 +59,7 @@ public sealed class GameSetup : IDisposable
     /// <summary>Why a run that should keep the player's progress cannot (its data folder cannot be written), or null.</summary>
     public string? ProgressProblem { get; }
 
-    /// <summary>Whatever plays the game in the player's place, asked in order before each frame of the game.</summary>
+    /// <summary>Whatever plays the game in the player's place (the keys of --press, then the player), asked in order before each frame of the game.</summary>
     public IReadOnlyList<IFrameDriver> Drivers { get; }
 
     /// <summary>The game loop both hosts run, on their own clock, with this run's drivers.</summary>
@@ -139,7 +150,8 @@ public sealed class GameSetup : IDisposable
             IFrameDriver? player = options.Monkey ? new MonkeyPlayer(engine, seed)
                 : options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay)
                 : null;
-            return new GameSetup(dataDirectory, seed, log, engine, player, art.Atlas.Pages, folderLock, progressProblem);
+            KeyScript? keys = options.Presses.Count > 0 ? new KeyScript(engine.Keys, options.Presses) : null;
+            return new GameSetup(dataDirectory, seed, log, engine, player, keys, art.Atlas.Pages, folderLock, progressProblem);
         }
         catch
         {

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>The game speed the battle starts at (1, 2 or 3); the one kept in the preferences when null.</summary>
+    public int? Speed { get; init; }
+
     /// <summary>The built-in player plays, through the pointer.</summary>
     public bool Autoplay { get; init; }
 
@@ -55,6 +58,9 @@ public sealed record LaunchOptions
 
     /// <summary>Developer tool: a mystery box to stand in the first free slot at start, after the preset towers.</summary>
     public bool MysteryBox { get; init; }
+
+    /// <summary>Developer tool: keys to press at seconds of game time.</summary>
+    public IReadOnlyList<(Vardeck.Engine.Input.Key Key, double Seconds)> Presses { get; init; } = [];
 
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }

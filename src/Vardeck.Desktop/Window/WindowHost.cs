@@ -12,8 +12,9 @@ namespace Vardeck.Desktop.Window;
 /// <summary>
 /// The game in a resizable window. Each displayed frame: the mouse to the engine's pointer, the
 /// screen to the part of the window the game is shown in (<see cref="Letterbox"/>), then the game loop on the real clock (the steps the time since the
-/// last frame calls for, and the drawing), then the wait for the display. Esc closes, F11 toggles
-/// fullscreen (borderless, at the desktop's resolution).
+/// last frame calls for, and the drawing), then the wait for the display. F11 toggles fullscreen
+/// (borderless, at the desktop's resolution); the game's keys (Esc, Space, P, 1, 2, 3) and whether the
+/// window has the focus go to the engine, and the game answers them (Esc opens its pause menu).
 /// </summary>
 public static class WindowHost
 {
@@ -51,7 +52,8 @@ public static class WindowHost
             {
                 WindowIcon.Apply(setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
-                Raylib.SetExitKey(KeyboardKey.Escape);
+                // Esc is the game's: it opens the pause menu, it does not close the window.
+                Raylib.SetExitKey(KeyboardKey.Null);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
                 using var renderer = new SceneRenderer(setup.Log);
@@ -91,7 +93,7 @@ public static class WindowHost
             // The game is laid out for the window it will be shown in, then played ahead unseen.
             Letterbox shown = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Screen.Resize(shown.Width, shown.Height);
-            Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.FramesFor(warp), stopAtResult: false);
+            Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.StepsFor(warp), stopAtResult: false);
         }
 
         GameLoop loop = setup.CreateLoop(new RealTimeClock());
@@ -119,12 +121,15 @@ public static class WindowHost
 
         // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
         const long WarmUpFrames = 60;
+        const int RefocusFrames = 30;
+        int refocusFrames = 0;
         long allocatedAtWarmUp = 0;
         while (true)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+                refocusFrames = RefocusFrames;
             }
 
             int width = Raylib.GetRenderWidth();
@@ -132,11 +137,16 @@ public static class WindowHost
             box = Letterbox.Fit(width, height);
             engine.Screen.Resize(box.Width, box.Height);
 
-            // A player driving the game stands in for the mouse.
-            if (loop.Drivers.Count == 0)
+            // A player driving the game stands in for the mouse, and plays on when the window is left.
+            if (setup.Player is null)
             {
                 pointer.Update(width, height, box);
+                // Going fullscreen and back may take the focus for a moment: that is no leaving.
+                engine.HasFocus = refocusFrames > 0 || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                refocusFrames = Math.Max(0, refocusFrames - 1);
             }
+
+            KeyMapping.Update(engine.Keys);
 
             loop.RunFrame(draw);
             Raylib.EndDrawing();

@@ -30,6 +30,7 @@ public sealed class AutoPlayer : IFrameDriver
     [
         new NextLevelGoal(levelsToPlay),
         new RewardedVideoGoal(),
+        new ReviewSummaryGoal(levelsToPlay),
         new DismissPanelsGoal(),
         new DistributeRunesGoal(),
         new ClaimAchievementsGoal(),

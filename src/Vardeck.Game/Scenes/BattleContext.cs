@@ -137,6 +137,12 @@ public sealed class BattleContext
     /// <summary>The object below which every achievement row and every reward track stands.</summary>
     public SceneObject? Achievements { get; set; }
 
+    /// <summary>The settings card (the volumes, the pause when the window is left).</summary>
+    public UI_SoundSettings? Settings { get; set; }
+
+    /// <summary>The pause menu: the main menu hands it its "quit to menu" (<see cref="UI_PauseMenu.quitToMenu"/>).</summary>
+    public UI_PauseMenu? PauseMenu { get; set; }
+
     public FallingWeapons? Shower { get; set; }
 
     /// <summary>The runes held for later, one entry per kind.</summary>

@@ -15,6 +15,9 @@ public sealed class BattleSetup
     /// <summary>Where the run keeps its save file; null keeps none.</summary>
     public string? SaveDirectory { get; set; }
 
+    /// <summary>The game speed to start at (1 to 3), over the one the player chose last; null keeps the player's.</summary>
+    public int? Speed { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 

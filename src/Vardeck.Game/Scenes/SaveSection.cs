@@ -26,8 +26,8 @@ public sealed class SaveSection : IBattleSection
         "PerfectEasy", "PerfectMedium", "PerfectHard",
         "GateHealthRecordEasy", "GateHealthRecordMedium", "GateHealthRecordHard",
 
-        // The game speed the player chose.
-        "GameSpeed",
+        // The game speed the player chose, and whether leaving the window pauses.
+        PrefKeys.GameSpeed, PrefKeys.NoFocusPause,
     ];
 
     /// <summary>The sound settings, kept with their types through every clean-up.</summary>

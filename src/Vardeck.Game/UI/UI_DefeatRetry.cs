@@ -27,6 +27,14 @@ public sealed class UI_DefeatRetry : Behaviour
         Restart(count > 0 ? Math.Min(level, count) : level);
     }
 
+    /// <summary>The level on show starts over (the one being played, or the one just won behind its completion screen).</summary>
+    public void RestartLevel()
+    {
+        int level = waveController is null ? 1 : Math.Max(1, waveController.LevelInPlay > 0 ? waveController.LevelInPlay : waveController.CurrentLevel);
+        int count = waveController?.levels.Count ?? 0;
+        Restart(count > 0 ? Math.Min(level, count) : level);
+    }
+
     /// <summary>The difficulty starts over at its first level.</summary>
     public void StartOver() => Restart(1);
 

@@ -59,6 +59,11 @@ public sealed class CommandLineTests
         { ["--headless", "--window", "960x540"], "--window sizes the window; it cannot be used with --headless." },
         { ["--headless", "--warp", "60"], "--warp applies to a window run; a --headless run is flat out already." },
         { ["--warp", "0"], "--warp needs a number of seconds above 0 (like 30 or 2.5), not '0'." },
+        { ["--speed", "4"], "--speed needs one of 1, 2, 3, not '4'." },
+        { ["--speed", "1.5"], "--speed needs one of 1, 2, 3, not '1.5'." },
+        { ["--press", "esc"], "--press needs KEY@SECONDS entries separated by commas (like esc@30,space@41.5; keys: esc, space, p, 1, 2, 3), not 'esc'." },
+        { ["--press", "f1@3"], "not 'f1@3'" },
+        { ["--press", "space@-1"], "not 'space@-1'" },
     };
 
     [Theory]
@@ -95,8 +100,13 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions(), none);
         Assert.Equal(LaunchOptions.DefaultSeconds, none.SimulatedSeconds);
 
-        LaunchOptions level = CommandLineParser.Default.Parse(["--difficulty", "HARD", "--level=3", "--levels", "2", "--autoplay"]);
-        Assert.Equal(("hard", 3, 2), (level.Difficulty, level.Level, level.LevelsToPlay));
+        LaunchOptions level = CommandLineParser.Default.Parse(["--difficulty", "HARD", "--level=3", "--levels", "2", "--autoplay", "--speed", "3"]);
+        Assert.Equal(("hard", 3, 2, (int?)3), (level.Difficulty, level.Level, level.LevelsToPlay, level.Speed));
+
+        LaunchOptions keys = CommandLineParser.Default.Parse(["--press", "ESC@30, space@41.5,3@0"]);
+        Assert.Equal(
+            [(Vardeck.Engine.Input.Key.Escape, 30.0), (Vardeck.Engine.Input.Key.Space, 41.5), (Vardeck.Engine.Input.Key.Digit3, 0.0)],
+            keys.Presses);
     }
 
     [Fact]
@@ -112,6 +122,7 @@ public sealed class CommandLineTests
         Assert.Equal(((int?)null, (int?)null), (spawnOnly.Difficulty, spawnOnly.Level));
         Assert.Equal(4, Setup("--autoplay", "--levels", "4").Levels);
         Assert.Equal((false, true), (Setup().MysteryBox, Setup("--mystery-box").MysteryBox));
+        Assert.Equal(((int?)null, (int?)2), (Setup().Speed, Setup("--speed", "2").Speed));
         Assert.Equal(
             [(12, [Vardeck.Content.RuneKind.Fire, Vardeck.Content.RuneKind.FireRate]), (8, [])],
             Setup("--preset", "12:fire+FIRERATE,8").Presets.Select(p => (p.Level, p.Runes.ToArray())).ToList(),

@@ -64,6 +64,7 @@ public static class EnemyTemplateFactory
         hit.Tag = Tags.Enemy;
         hit.AddComponent<CircleVolume>().Radius = data.HitRadius;
         hit.AddComponent<Input_FocusFire>().focusMark = FocusMark(root, data, art);
+        hit.AddComponent<UI_InfoTarget>();
 
         EnemySensorData sensorData = data.Sensor!;
         SceneObject sensorObject = Child(root, SensorName);
@@ -88,6 +89,10 @@ public static class EnemyTemplateFactory
         enemy.movementSpeed = data.MovementSpeed;
         enemy.attackRate = data.AttackRate;
         enemy.starBasedModifier = data.StarBasedModifier;
+        EnemyInfo info = root.AddComponent<EnemyInfo>();
+        info.key = data.Key!;
+        info.title = data.Name!.ToUpperInvariant();
+        info.about = data.About ?? string.Empty;
 
         EnemyAIAB ai = data.Kind switch
         {
