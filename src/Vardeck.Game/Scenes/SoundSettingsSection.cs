@@ -11,7 +11,8 @@ namespace Vardeck.Scenes;
 
 /// <summary>
 /// The speaker button under the top bar's left end and the sound settings card it opens: a volume
-/// slider and a mute box for the effects and for the music, over the two master controls. The
+/// slider and a mute box for the effects and for the music, over the two master controls, and the
+/// share and web page buttons. The
 /// controls sit on the section's own object, which is always there, so the stored settings reach
 /// the buses when the scene starts, card open or not.
 /// </summary>
@@ -36,21 +37,22 @@ public sealed class SoundSettingsSection : IBattleSection
 
         SceneObject panel = UiKit.Element(context, CardName, root, Vector2.Zero);
         UiKit.Backdrop(context, "Backdrop", panel);
-        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 820), UiKit.Card);
+        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 1000), UiKit.Card);
         SceneObject c = card.Owner;
-        UiKit.Label(context, "Title", c, "SOUND", new Vector2(0, 310), 72, 800, Color.FromHex("#3FA7D6"));
+        UiKit.Label(context, "Title", c, "SOUND", new Vector2(0, 400), 72, 800, Color.FromHex("#3FA7D6"));
 
         Audio_MasterSFXControls effects = root.AddComponent<Audio_MasterSFXControls>();
-        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 150);
+        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 240);
         effects.volume.OnValueChanged.Add(_ => effects.AdjustVolume());
         effects.mute.OnValueChanged.Add(_ => effects.ToggleVolume());
 
         Audio_MasterMusicControls music = root.AddComponent<Audio_MasterMusicControls>();
-        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", -60);
+        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", 30);
         music.volume.OnValueChanged.Add(_ => music.AdjustVolume());
         music.mute.OnValueChanged.Add(_ => music.ToggleVolume());
 
-        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -290), new Vector2(420, 140), UiKit.Go, settings.Close);
+        LinksRow.Build(context, c, new Vector2(0, -170));
+        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -380), new Vector2(420, 140), UiKit.Go, settings.Close);
         settings.panel = panel;
         panel.SetActive(false);
     }
