@@ -70,7 +70,10 @@ public static class StaticMethods
     {
         GameEngine engine = runner.Engine;
         ConnectivityRequest request = ConnectivityTest.Send(engine);
-        yield return Wait.Until(() => request.IsDone);
+        if (!request.IsDone)
+        {
+            yield return Wait.Until(() => request.IsDone);
+        }
         if (ConnectivityTest.Passed(request))
         {
             yield return Wait.For(runner.StartRoutine(ShowRewardAd.ShowAd(engine, ShowRewardAd.DefaultPlacement)));

@@ -49,7 +49,10 @@ public sealed class AdLoader : Behaviour
     private IEnumerator<Wait> TestConnection()
     {
         ConnectivityRequest request = ConnectivityTest.Send(Engine);
-        yield return Wait.Until(() => request.IsDone);
+        if (!request.IsDone)
+        {
+            yield return Wait.Until(() => request.IsDone);
+        }
         if (ConnectivityTest.Passed(request))
         {
             Engine.Log.Info(PassMessage);
