@@ -1,6 +1,6 @@
 using Vardeck.Content;
 using Vardeck.Engine.Imaging;
-using Vardeck.Tools;
+using Vardeck.Art;
 
 // Paints the pictures the content stores as PNG bytes and writes them into the content folder
 // (or the folder named on the command line).

@@ -25,14 +25,18 @@ public sealed class ImageAssetData : IContentEntry
     {
         check.That(Name.Length is > 0 and <= MaxNameLength, "name", $"must be from 1 to {MaxNameLength} characters");
         check.That(ContentFiles.IsInside(File) && File.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "file", "must be a .png file inside the content folder, as a relative path without '..'");
-        _bytes = files.ReadBinary(File);
         try
         {
+            _bytes = files.ReadBinary(File);
             PngDecoder.Decode(_bytes);
+        }
+        catch (ContentException ex)
+        {
+            throw new ContentException(check.File, check.Entry, "file", $"must name a PNG image in the content folder; '{File}': {ex.Problem}");
         }
         catch (InvalidDataException ex)
         {
-            throw new ContentException(check.File, check.Entry, "file", $"must be a PNG image the game decodes; '{File}': {ex.Message}");
+            throw new ContentException(check.File, check.Entry, "file", $"must be a PNG image the game decodes; '{File}' is {ex.Message}");
         }
     }
 }

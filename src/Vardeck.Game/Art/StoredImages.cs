@@ -1,7 +1,6 @@
-using Vardeck.Art;
 using Vardeck.Engine.Rendering;
 
-namespace Vardeck.Tools;
+namespace Vardeck.Art;
 
 /// <summary>The pictures the content keeps as PNG bytes, each painted by the game's own art code.</summary>
 public static class StoredImages
