@@ -141,28 +141,52 @@ public static class PngDecoder
         int bpp = Math.Max(1, h.BitsPerPixel / 8);
         for (int y = 0; y < h.Height; y++)
         {
-            int row = y * (stride + 1);
+            int row = y * (stride + 1) + 1;
             int prev = row - (stride + 1);
-            byte filter = raw[row];
-            if (filter > 4)
+            byte filter = raw[row - 1];
+            Span<byte> line = raw.AsSpan(row, stride);
+            ReadOnlySpan<byte> above = y > 0 ? raw.AsSpan(prev, stride) : ReadOnlySpan<byte>.Empty;
+            switch (filter)
             {
-                throw new InvalidDataException($"row {y} has an unknown filter {filter}");
-            }
+                case 0:
+                    break;
+                case 1:
+                    for (int i = bpp; i < stride; i++)
+                    {
+                        line[i] += line[i - bpp];
+                    }
 
-            for (int i = 1; i <= stride; i++)
-            {
-                int left = i > bpp ? raw[row + i - bpp] : 0;
-                int up = y > 0 ? raw[prev + i] : 0;
-                int upLeft = y > 0 && i > bpp ? raw[prev + i - bpp] : 0;
-                int predicted = filter switch
-                {
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => 0,
-                };
-                raw[row + i] = (byte)(raw[row + i] + predicted);
+                    break;
+                case 2 when y > 0:
+                    for (int i = 0; i < stride; i++)
+                    {
+                        line[i] += above[i];
+                    }
+
+                    break;
+                case 2:
+                    break;
+                case 3:
+                    for (int i = 0; i < stride; i++)
+                    {
+                        int left = i >= bpp ? line[i - bpp] : 0;
+                        int up = y > 0 ? above[i] : 0;
+                        line[i] += (byte)((left + up) >> 1);
+                    }
+
+                    break;
+                case 4:
+                    for (int i = 0; i < stride; i++)
+                    {
+                        int left = i >= bpp ? line[i - bpp] : 0;
+                        int up = y > 0 ? above[i] : 0;
+                        int upLeft = y > 0 && i >= bpp ? above[i - bpp] : 0;
+                        line[i] += (byte)Paeth(left, up, upLeft);
+                    }
+
+                    break;
+                default:
+                    throw new InvalidDataException($"row {y} has an unknown filter {filter}");
             }
         }
     }
@@ -171,6 +195,18 @@ public static class PngDecoder
     {
         var image = new PixelImage(h.Width, h.Height);
         byte[] pixels = image.Pixels;
+
+        // The common case, the one our own files are in: the rows are the pixels already.
+        if (h.ColorType == 6 && h.BitDepth == 8)
+        {
+            for (int y = 0; y < h.Height; y++)
+            {
+                Buffer.BlockCopy(raw, y * (h.Stride + 1) + 1, pixels, y * h.Stride, h.Stride);
+            }
+
+            return image;
+        }
+
         int channels = h.Channels;
         int max = (1 << Math.Min(h.BitDepth, 8)) - 1;
         for (int y = 0; y < h.Height; y++)
