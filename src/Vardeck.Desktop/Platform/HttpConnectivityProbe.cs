@@ -29,19 +29,23 @@ public sealed class HttpConnectivityProbe : IConnectivityProbe, IDisposable
     public ConnectivityRequest Send()
     {
         var request = new ConnectivityRequest();
-        _ = Task.Run(() => RunAsync(request));
+
+        // A thread of its own, asking synchronously: a pool busy with other work (pictures
+        // painting) would otherwise queue the request, or its answer, behind all of that.
+        Task.Factory.StartNew(() => Run(request), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return request;
     }
 
     public void Dispose() => _client.Dispose();
 
-    private async Task RunAsync(ConnectivityRequest request)
+    private void Run(ConnectivityRequest request)
     {
         string? error;
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
-            using HttpResponseMessage response = await _client.GetAsync(Address, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var message = new HttpRequestMessage(HttpMethod.Get, Address);
+            using HttpResponseMessage response = _client.Send(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)

@@ -13,20 +13,25 @@ namespace Vardeck.Tests.Desktop;
 
 public sealed class PlatformServiceTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Far beyond any answer: only a machine buried in other tests' work comes near it.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     /// <summary>Answers every request with a status, or never (until the request gives up).</summary>
     private sealed class CannedHandler(HttpStatusCode? status) : HttpMessageHandler
     {
-        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             if (status is not { } code)
             {
-                await Task.Delay(Timeout.Infinite, cancellationToken);
+                cancellationToken.WaitHandle.WaitOne();
+                cancellationToken.ThrowIfCancellationRequested();
             }
 
             return new HttpResponseMessage(status!.Value);
         }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(Send(request, cancellationToken));
     }
 
     [Theory]
