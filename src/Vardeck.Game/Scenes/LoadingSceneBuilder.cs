@@ -28,6 +28,7 @@ public static class LoadingSceneBuilder
 
     public static BattleContext Build(Scene scene, GameContent content, GameArt art, string sceneToLoad)
     {
+        // The battle's building kit serves any scene: free objects adopted together at the end.
         var context = new BattleContext(scene, content, art, new BattleSetup());
         PlatformContent platform = content.Platform;
 
