@@ -26,6 +26,11 @@ public static class HeadlessRunner
         IAudioBackend Audio(ILog log) =>
             options.MixPath is null ? new SilentAudioBackend { RecordPaths = false } : mix = WavMixRecorder.Create(options.MixPath);
         using GameSetup setup = GameSetup.Create(options, Audio, stderr);
+        if (!options.FromStart)
+        {
+            setup.PlayLoadingFlatOut();
+        }
+
         GameLoop loop = setup.CreateLoop(new FlatOutClock());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         double wall = Run(loop, StepsFor(options.SimulatedSeconds), setup.Player is AutoPlayer ? options.LevelsToPlay : 1, options.StopsAtResult);
@@ -42,7 +47,7 @@ public static class HeadlessRunner
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool mixed = mix is null || ReportMix(mix, stdout, stderr);
-        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr, setup.Origin);
         return reported && mixed && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
     }
 

@@ -8,13 +8,14 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>The game's scenes by name, and the one both hosts start with.</summary>
 public static class GameScenes
 {
-    public const string First = SceneNames.Battle;
+    /// <summary>The game opens on the loading scene, which opens the battle three seconds later.</summary>
+    public const string First = SceneNames.Loading;
 
     /// <summary>Every scene, built from the content and its art; gives the art.</summary>
     public static GameArt Register(GameEngine engine, GameContent content, BattleSetup setup)
     {
         GameArt art = GameArt.Build(content);
-        VardeckGame.Install(engine, content, art, setup);
+        VardeckGame.InstallWithLoading(engine, content, art, setup);
         return art;
     }
 

@@ -62,6 +62,12 @@ public sealed record LaunchOptions
     /// <summary>Developer tool: keys to press at seconds of game time.</summary>
     public IReadOnlyList<(Vardeck.Engine.Input.Key Key, double Seconds)> Presses { get; init; } = [];
 
+    /// <summary>Count --frames, --seconds and --warp from the start of the loading scene (not from the battle's), and let a built-in or random player play it too.</summary>
+    public bool FromStart { get; init; }
+
+    /// <summary>Window runs: never ask the network; the connectivity test answers as in a headless run.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
 
@@ -84,6 +90,12 @@ public sealed record LaunchOptions
     /// happens on the field.
     /// </summary>
     public bool StopsAtResult => !Monkey && (Autoplay || Continue || Difficulty is not null || Level is not null);
+
+    /// <summary>
+    /// Whether nothing of the run reaches outside the program: headless runs, --offline, and runs a
+    /// built-in or random player plays (tests), which ask no network and open no browser.
+    /// </summary>
+    public bool StaysOffline => Headless || Offline || Autoplay || Monkey;
 
     /// <summary>Whether the run keeps the player's progress: every window run, and a headless one given a data folder.</summary>
     public bool KeepsProgress => !Headless || DataDirectory is not null;

@@ -51,6 +51,9 @@ public static class WindowHost
             try
             {
                 WindowIcon.Apply(setup.Log);
+
+                // Only a window has a clipboard: from here on sharing copies to it.
+                setup.Engine.Platform.ShareSheet = new Platform.ClipboardShareSheet(Raylib.SetClipboardText, setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
                 // Esc is the game's: it opens the pause menu, it does not close the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
@@ -93,10 +96,14 @@ public static class WindowHost
             // The game is laid out for the window it will be shown in, then played ahead unseen.
             Letterbox shown = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Screen.Resize(shown.Width, shown.Height);
+            if (!options.FromStart)
+            {
+                setup.PlayLoadingFlatOut();
+            }
+
             Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.StepsFor(warp), stopAtResult: false);
         }
 
-        GameLoop loop = setup.CreateLoop(new RealTimeClock());
         var pointer = new PointerMapping(engine.Input);
         long started = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
@@ -118,13 +125,13 @@ public static class WindowHost
         }
 
         Action draw = Draw;
+        bool drawnOnce = false;
 
-        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
-        const long WarmUpFrames = 60;
         const int RefocusFrames = 30;
         int refocusFrames = 0;
-        long allocatedAtWarmUp = 0;
-        while (true)
+
+        // One displayed frame of a loop: the window's size, the mouse (unless a player drives), the game and its drawing.
+        void Show(GameLoop shown)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -138,7 +145,7 @@ public static class WindowHost
             engine.Screen.Resize(box.Width, box.Height);
 
             // A player driving the game stands in for the mouse, and plays on when the window is left.
-            if (setup.Player is null)
+            if (shown.Drivers.Count == 0)
             {
                 pointer.Update(width, height, box);
                 // Going fullscreen and back may take the focus for a moment: that is no leaving.
@@ -148,18 +155,41 @@ public static class WindowHost
 
             KeyMapping.Update(engine.Keys);
 
-            loop.RunFrame(draw);
+            shown.RunFrame(draw);
             Raylib.EndDrawing();
+            if (!drawnOnce)
+            {
+                drawnOnce = true;
+                firstFrameSeconds = SinceProcessStart();
+                setup.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {firstFrameSeconds:0.000} s after start."));
+            }
+        }
+
+        // The player sees the loading scene in real time; the run's frames count from the battle.
+        bool closed = false;
+        if (!options.FromStart && setup.IsLoading)
+        {
+            GameLoop loading = setup.CreateLoop(new RealTimeClock(), withDrivers: false);
+            while (setup.IsLoading && !(closed = Raylib.WindowShouldClose()))
+            {
+                Show(loading);
+            }
+
+            setup.MarkOrigin();
+        }
+
+        GameLoop loop = setup.CreateLoop(new RealTimeClock());
+
+        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
+        const long WarmUpFrames = 60;
+        long allocatedAtWarmUp = 0;
+        while (!closed)
+        {
+            Show(loop);
             long frames = loop.Frames;
             if (frames == WarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            }
-
-            if (frames == 1)
-            {
-                firstFrameSeconds = SinceProcessStart();
-                setup.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {firstFrameSeconds:0.000} s after start."));
             }
 
             // Input is polled inside EndDrawing, so a close asked for now is seen here.
@@ -186,7 +216,7 @@ public static class WindowHost
             $"window: {loop.Frames} frames in {wall:0.###} s, {LoopFigures.Describe(loop, "update+draw")}; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr, setup.Origin);
         return screenshotFailed || !reported || setup.ProgressProblem is not null ? Program.ExitFailed : Program.ExitOk;
     }
 

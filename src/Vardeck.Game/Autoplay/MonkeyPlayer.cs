@@ -61,7 +61,9 @@ public sealed class MonkeyPlayer : IFrameDriver
         for (int i = 0; i < Sources.Count; i++)
         {
             Sources[i].Collect(_engine, _targets);
-            if (_ends.Count == 0 || _targets.Count > _ends[^1])
+
+            // A source with nothing to aim at (a screen with no controls) gets no range: an empty one would be drawn from.
+            if (_targets.Count > (_ends.Count == 0 ? 0 : _ends[^1]))
             {
                 _ends.Add(_targets.Count);
             }

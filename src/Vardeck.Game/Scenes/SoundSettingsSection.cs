@@ -12,9 +12,9 @@ namespace Vardeck.Scenes;
 /// <summary>
 /// The speaker button under the top bar's left end and the settings card it opens (the pause menu
 /// opens it too): a volume slider and a mute box for the effects and for the music, over the two
-/// master controls, and the box that pauses the battle when the window is left. The controls sit on
-/// the section's own object, which is always there, so the stored settings reach the buses when
-/// the scene starts, card open or not.
+/// master controls, the box that pauses the battle when the window is left, and the share and web
+/// page buttons. The controls sit on the section's own object, which is always there, so the stored
+/// settings reach the buses when the scene starts, card open or not.
 /// </summary>
 public sealed class SoundSettingsSection : IBattleSection
 {
@@ -38,29 +38,30 @@ public sealed class SoundSettingsSection : IBattleSection
 
         SceneObject panel = UiKit.Element(context, CardName, root, Vector2.Zero);
         UiKit.Backdrop(context, "Backdrop", panel);
-        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 1000), UiKit.Card);
+        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 1200), UiKit.Card);
         SceneObject c = card.Owner;
-        UiKit.Label(context, "Title", c, "SETTINGS", new Vector2(0, 400), 72, 800, Color.FromHex("#3FA7D6"));
+        UiKit.Label(context, "Title", c, "SETTINGS", new Vector2(0, 500), 72, 800, Color.FromHex("#3FA7D6"));
 
         Audio_MasterSFXControls effects = root.AddComponent<Audio_MasterSFXControls>();
-        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 240);
+        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 330);
         effects.volume.OnValueChanged.Add(_ => effects.AdjustVolume());
         effects.mute.OnValueChanged.Add(_ => effects.ToggleVolume());
 
         Audio_MasterMusicControls music = root.AddComponent<Audio_MasterMusicControls>();
-        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", 30);
+        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", 120);
         music.volume.OnValueChanged.Add(_ => music.AdjustVolume());
         music.mute.OnValueChanged.Add(_ => music.ToggleVolume());
 
         UI_FocusPause focus = root.AddComponent<UI_FocusPause>();
-        focus.toggle = Box(context, c, FocusName, new Vector2(300, -170), Color.FromHex("#3FA7D6"));
+        focus.toggle = Box(context, c, FocusName, new Vector2(300, -70), Color.FromHex("#3FA7D6"));
         focus.toggle.OnValueChanged.Add(focus.SetPausesWhenAway);
         TextLabel away = UiKit.Label(context, "Caption", focus.toggle.Owner, "PAUSE WHEN THE WINDOW IS LEFT", new Vector2(-410, 0), 36, 580);
         away.Alignment = TextAlign.Left;
         away.WordWrap = true;
         away.Size = new Vector2(580, 110);
 
-        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -370), new Vector2(420, 140), UiKit.Go, settings.Close);
+        LinksRow.Build(context, c, new Vector2(0, -240));
+        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -430), new Vector2(420, 140), UiKit.Go, settings.Close);
         settings.panel = panel;
         context.Settings = settings;
         panel.SetActive(false);

@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests
 
     [Theory]
     [InlineData(false, 3600)]
-    [InlineData(true, 3547)]
+    [InlineData(true, 3549)]
     public void A_plain_run_lasts_its_seconds_and_a_level_played_stops_when_the_gate_falls(bool namesLevel, long frames)
     {
         using var temp = new TempFolder();

@@ -15,7 +15,7 @@ public sealed class WindowSmokeTests
         ProcessResult run = VardeckProcess.Run(
             temp.Path,
             TimeSpan.FromMinutes(2),
-            "--frames", "30", "--screenshot", shot, "--data-dir", temp.File("data"));
+            "--offline", "--frames", "30", "--screenshot", shot, "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written");
