@@ -242,6 +242,24 @@ public sealed class SaveControllerTests : IDisposable
         Assert.Contains(fx.Game.Engine.Log.Recent, l => l.Contains("Rune Of Old", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Only_a_slot_with_a_lock_comes_back_locked()
+    {
+        using BattleFixture fx = Battle();
+        SaveLoad_Prototype24 controller = Controller(fx);
+        controller.SaveData();
+        SaveDataManifest manifest = ReadBack();
+        manifest.SD_SlotsAndTowersData.isLocked[SlotIndex(fx, "Slot B2")] = true;
+        Assert.True(new SaveFileStore(_dir, new Log()).Write(manifest));
+
+        controller.LoadData();
+        fx.Frames(1);
+
+        // A locked slot without a lock could never be opened again, not even by a new game.
+        Assert.Equal(SlotAB.SlotState.Empty, fx.Slot("Slot B2").stateCurrent);
+        Assert.Equal(SlotAB.SlotState.Locked, fx.Slot("Slot E1").stateCurrent);
+    }
+
     [Theory]
     [InlineData("tower code", false)]
     [InlineData("slot count", false)]
