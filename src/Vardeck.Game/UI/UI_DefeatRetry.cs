@@ -7,9 +7,10 @@ using Vardeck.Waves;
 namespace Vardeck.UI;
 
 /// <summary>
-/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of the
-/// defeat screen plays the lost level again, the credits' button starts the difficulty over. The
-/// field's counters go back to zero as a new game leaves them.
+/// Starts a level over from a fresh battle scene: the retry of the defeat screen plays the lost
+/// level again (from the last save when there is one and the level is not the first, as a fresh
+/// start at that level otherwise), the credits' button starts the difficulty over. The field's
+/// counters go back to zero as a new game leaves them.
 /// </summary>
 public sealed class UI_DefeatRetry : Behaviour
 {
@@ -24,18 +25,23 @@ public sealed class UI_DefeatRetry : Behaviour
     {
         int level = waveController is null ? 1 : Math.Max(1, waveController.CurrentLevel);
         int count = waveController?.levels.Count ?? 0;
-        Restart(count > 0 ? Math.Min(level, count) : level);
+        level = count > 0 ? Math.Min(level, count) : level;
+
+        // A new game at the lost level would save its empty field over the last checkpoint.
+        bool fromSave = level != 1 && SaveLoad.SaveLoadAB.instance is SaveLoad.SaveLoad_Prototype24 { HasSave: true };
+        Restart(level, fromSave);
     }
 
     /// <summary>The difficulty starts over at its first level.</summary>
-    public void StartOver() => Restart(1);
+    public void StartOver() => Restart(1, fromSave: false);
 
-    private void Restart(int level)
+    private void Restart(int level, bool fromSave)
     {
         if (setup is not null)
         {
-            setup.Difficulty = SceneVariables.s_isEasy;
-            setup.Level = level;
+            setup.Difficulty = fromSave ? null : SceneVariables.s_isEasy;
+            setup.Level = fromSave ? null : level;
+            setup.Continue = fromSave;
         }
 
         SceneVariables.s_EnemyCount = 0;
