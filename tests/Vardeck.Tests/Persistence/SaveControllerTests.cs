@@ -126,6 +126,45 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_game_continued_at_start_opens_the_bought_locks_free_and_plays_the_saved_level()
+    {
+        using (BattleFixture first = Battle())
+        {
+            first.Context.Gold!.SetGold(5000);
+            first.LockOf("Slot E1").Unlock();
+            first.Context.Gold.SetGold(42);
+            first.Context.LevelControllers[0].currentLevel = 2;
+            first.Frames(1);
+            Controller(first).SaveData();
+        }
+
+        using var fx = new BattleFixture(setup: new BattleSetup { SaveDirectory = _dir, Continue = true });
+        fx.Frames(2);
+
+        Assert.Equal((SlotAB.SlotState.Empty, SlotAB.SlotState.Locked), (fx.Slot("Slot E1").stateCurrent, fx.Slot("Slot E5").stateCurrent));
+        Assert.Equal(42, fx.Context.Gold!.gold);
+        Assert.False(fx.Context.PopUp!.IsShowing);
+        Assert.Equal(3, fx.Context.Coordinator!.LevelInPlay);
+    }
+
+    [Theory]
+    [InlineData(new bool[0], true, true)]
+    [InlineData(new[] { false }, false, true)]
+    [InlineData(new[] { false, false }, false, false)]
+    public void The_rune_tutorial_marks_restore_only_what_the_list_holds(bool[] saved, bool panel, bool arrow)
+    {
+        using BattleFixture fx = Battle();
+        LoadTutorialStatus_Prototype30 status = fx.Context.SaveRoot!.GetComponent<LoadTutorialStatus_Prototype30>()!;
+        status.runeTutorial = fx.Scene.CreateObject("Rune Tutorial");
+        status.runeTutorialArrow = fx.Scene.CreateObject("Rune Tutorial Arrow");
+        Controller(fx).SD_BooleanList.bools = [.. saved];
+
+        status.LoadData();
+
+        Assert.Equal((panel, arrow), (status.runeTutorial.ActiveSelf, status.runeTutorialArrow.ActiveSelf));
+    }
+
+    [Fact]
     public void A_crate_saved_as_29_opens_into_a_level_3_tower()
     {
         using BattleFixture fx = Battle();
