@@ -80,6 +80,10 @@ public sealed class Extra_LevelStart : Behaviour
         if (chosen is not null)
         {
             coordinator.PassLanesOn(chosen);
+
+            // Its level list too, which it mirrors at its next update: a game saved after the last
+            // level continues into the credits.
+            coordinator.levels = chosen.levels;
         }
 
         coordinator.InitiateWaveController(level <= 1 ? 0 : level);

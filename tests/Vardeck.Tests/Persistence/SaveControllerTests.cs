@@ -147,6 +147,23 @@ public sealed class SaveControllerTests : IDisposable
         Assert.Equal(3, fx.Context.Coordinator!.LevelInPlay);
     }
 
+    [Fact]
+    public void A_game_saved_after_the_last_level_continues_into_the_credits_without_an_error()
+    {
+        using (BattleFixture first = Battle())
+        {
+            first.Context.LevelControllers[0].currentLevel = first.Context.LevelControllers[0].levels.Count;
+            first.Frames(1);
+            Controller(first).SaveData();
+        }
+
+        using var fx = new BattleFixture(setup: new BattleSetup { SaveDirectory = _dir, Continue = true });
+        fx.Frames(2);
+
+        Assert.Equal(0, fx.Game.Engine.Log.ProblemCount);
+        Assert.Equal(0, fx.Context.LevelControllers[0].RunningRoutineCount);
+    }
+
     [Theory]
     [InlineData(new bool[0], true, true)]
     [InlineData(new[] { false }, false, true)]
