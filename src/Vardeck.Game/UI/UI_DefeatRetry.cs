@@ -25,18 +25,24 @@ public sealed class UI_DefeatRetry : Behaviour
     {
         int level = waveController is null ? 1 : Math.Max(1, waveController.CurrentLevel);
         int count = waveController?.levels.Count ?? 0;
-        level = count > 0 ? Math.Min(level, count) : level;
-
-        // A new game at the lost level would save its empty field over the last checkpoint.
-        bool fromSave = level != 1 && SaveLoad.SaveLoadAB.instance is SaveLoad.SaveLoad_Prototype24 { HasSave: true };
-        Restart(level, fromSave);
+        Restart(count > 0 ? Math.Min(level, count) : level);
     }
 
     /// <summary>The difficulty starts over at its first level.</summary>
-    public void StartOver() => Restart(1, fromSave: false);
+    public void StartOver() => Restart(1);
 
-    private void Restart(int level, bool fromSave)
+    /// <summary>
+    /// Whether the level starts over from the last save: it does when the save holds that level
+    /// and it is not the first, for a new game at that level would save its empty field over it.
+    /// </summary>
+    private static bool FromSave(int level) =>
+        level != 1
+        && SaveLoad.SaveLoadAB.instance is SaveLoad.SaveLoad_Prototype24 { HasSave: true } controller
+        && controller.SD_manifest?.SD_PlayerProgressSaveData?.level == level;
+
+    private void Restart(int level)
     {
+        bool fromSave = FromSave(level);
         if (setup is not null)
         {
             setup.Difficulty = fromSave ? null : SceneVariables.s_isEasy;
