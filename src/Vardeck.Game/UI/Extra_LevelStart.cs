@@ -52,6 +52,8 @@ public sealed class Extra_LevelStart : Behaviour
                     newGame.ExecuteOrder66(true);
                 }
 
+                // At the difficulty the player last chose, which the clean-up keeps.
+                variables?.SetIsEasyBool(Engine.Prefs.GetInt(PrefKeys.Difficulty));
                 level = 1;
             }
         }

@@ -73,7 +73,7 @@ public sealed class SaveRunTests
     }
 
     [Fact]
-    public void A_headless_run_without_a_data_folder_keeps_no_save_and_a_continue_without_a_save_plays_a_new_game()
+    public void A_headless_run_without_a_data_folder_keeps_no_save_and_a_continue_without_a_good_save_plays_a_new_game()
     {
         using var temp = new TempFolder();
         string report = temp.File("plain.json");
@@ -82,6 +82,13 @@ public sealed class SaveRunTests
 
         JsonObject continued = Run(temp, "empty", "continued.json", "--continue", "--seconds", "2");
         Assert.Equal(("easy", 1), (continued["difficulty"]!.GetValue<string>(), continued["level"]!.GetValue<int>()));
+
+        // A damaged save starts a new game at the difficulty last chosen.
+        Run(temp, "hard", "hard.json", "--difficulty", "hard", "--seconds", "1");
+        File.WriteAllBytes(Path.Combine(temp.File("hard"), SaveFileStore.FileName), [1, 2, 3]);
+        JsonObject damaged = Run(temp, "hard", "damaged.json", "--continue", "--seconds", "2");
+        Assert.Equal(("hard", 1), (damaged["difficulty"]!.GetValue<string>(), damaged["level"]!.GetValue<int>()));
+        Assert.True(File.Exists(Path.Combine(temp.File("hard"), SaveFileStore.FileName + ".bad")));
         Assert.Equal(1, continued["log"]!.GetValue<int>());
         Assert.True(File.Exists(Path.Combine(temp.File("empty"), SaveFileStore.FileName)), "the new game is saved");
     }
