@@ -41,6 +41,21 @@ public sealed class SaveLoad_Prototype24 : SaveLoadAB
         instance = this;
     }
 
+    /// <summary>
+    /// The registered controller. A load in the first frame may come before this controller's
+    /// start; with none registered it registers itself then, as its start would, since the slot
+    /// locks ask the registered one whether a load is under way.
+    /// </summary>
+    private SaveLoadAB Registered()
+    {
+        if (!instance.Exists())
+        {
+            instance = this;
+        }
+
+        return instance!;
+    }
+
     public override void SaveData()
     {
         // A lost game is never saved.
@@ -75,7 +90,7 @@ public sealed class SaveLoad_Prototype24 : SaveLoadAB
         }
 
         SD_manifest = manifest;
-        SaveLoadAB registered = instance.Exists() ? instance! : this;
+        SaveLoadAB registered = Registered();
         registered.isLoad = true;
         try
         {

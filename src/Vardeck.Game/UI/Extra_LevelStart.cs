@@ -52,6 +52,8 @@ public sealed class Extra_LevelStart : Behaviour
                     newGame.ExecuteOrder66(true);
                 }
 
+                // At the difficulty the player last chose, which the clean-up keeps.
+                variables?.SetIsEasyBool(Engine.Prefs.GetInt(PrefKeys.Difficulty));
                 level = 1;
             }
         }
@@ -80,6 +82,10 @@ public sealed class Extra_LevelStart : Behaviour
         if (chosen is not null)
         {
             coordinator.PassLanesOn(chosen);
+
+            // Its level list too, which it mirrors at its next update: a game saved after the last
+            // level continues into the credits.
+            coordinator.levels = chosen.levels;
         }
 
         coordinator.InitiateWaveController(level <= 1 ? 0 : level);

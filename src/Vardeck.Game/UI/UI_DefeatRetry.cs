@@ -7,9 +7,10 @@ using Vardeck.Waves;
 namespace Vardeck.UI;
 
 /// <summary>
-/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of the
-/// defeat screen plays the lost level again, the credits' button starts the difficulty over. The
-/// field's counters go back to zero as a new game leaves them.
+/// Starts a level over from a fresh battle scene: the retry of the defeat screen plays the lost
+/// level again (from the last save when there is one and the level is not the first, as a fresh
+/// start at that level otherwise), the credits' button starts the difficulty over. The field's
+/// counters go back to zero as a new game leaves them.
 /// </summary>
 public sealed class UI_DefeatRetry : Behaviour
 {
@@ -38,12 +39,23 @@ public sealed class UI_DefeatRetry : Behaviour
     /// <summary>The difficulty starts over at its first level.</summary>
     public void StartOver() => Restart(1);
 
+    /// <summary>
+    /// Whether the level starts over from the last save: it does when the save holds that level
+    /// and it is not the first, for a new game at that level would save its empty field over it.
+    /// </summary>
+    private static bool FromSave(int level) =>
+        level != 1
+        && SaveLoad.SaveLoadAB.instance is SaveLoad.SaveLoad_Prototype24 { HasSave: true } controller
+        && controller.SD_manifest?.SD_PlayerProgressSaveData?.level == level;
+
     private void Restart(int level)
     {
+        bool fromSave = FromSave(level);
         if (setup is not null)
         {
-            setup.Difficulty = SceneVariables.s_isEasy;
-            setup.Level = level;
+            setup.Difficulty = fromSave ? null : SceneVariables.s_isEasy;
+            setup.Level = fromSave ? null : level;
+            setup.Continue = fromSave;
         }
 
         SceneVariables.s_EnemyCount = 0;

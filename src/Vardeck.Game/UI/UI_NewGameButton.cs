@@ -56,7 +56,8 @@ public sealed class UI_NewGameButton : Behaviour
         tap?.Reset();
     }
 
-    private void NewGame()
+    /// <param name="message">What to tell the player once the new game is saved (the pop-up stops game time, so it waits for the save).</param>
+    private void NewGame(string? message = null)
     {
         Continued = false;
         gold?.SetGold(0);
@@ -82,7 +83,7 @@ public sealed class UI_NewGameButton : Behaviour
         }
 
         Behaviour host = SceneVariables.s_RoutineObject.Exists() ? SceneVariables.s_RoutineObject! : this;
-        host.StartRoutine(SaveAfterPhysicsStep(saveload));
+        host.StartRoutine(SaveAfterPhysicsStep(saveload, message));
     }
 
     private void Continue()
@@ -102,17 +103,21 @@ public sealed class UI_NewGameButton : Behaviour
         else if (status == SaveReadStatus.Damaged)
         {
             // Nothing of the file was applied; the clean-up has emptied the field: play a new game on it.
-            NewGame();
-            Tell(NewGameDetails);
+            NewGame(NewGameDetails);
         }
     }
 
-    private static IEnumerator<Wait> SaveAfterPhysicsStep(SaveLoadAB? saveload)
+    private static IEnumerator<Wait> SaveAfterPhysicsStep(SaveLoadAB? saveload, string? message)
     {
         yield return Wait.PhysicsStep;
         if (saveload.Exists())
         {
             saveload!.SaveData();
+        }
+
+        if (message is not null)
+        {
+            Tell(message);
         }
     }
 

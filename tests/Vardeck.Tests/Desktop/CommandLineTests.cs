@@ -52,6 +52,8 @@ public sealed class CommandLineTests
         { ["--headless", "--spawn", "basic:2147483647"], "--spawn asks for more than 1073741823 enemies; at most 86400 can be spawned, all kinds together." },
         { ["--headless", "--spawn", "basic:50000,archer:50000"], "--spawn asks for 100000 enemies; at most 86400" },
         { ["--headless", "--monkey", "--autoplay"], "--monkey and --autoplay are two players; choose one." },
+        { ["--continue", "--level", "3"], "--continue plays the saved game at its own difficulty and level; --difficulty and --level start a new one." },
+        { ["--headless", "--continue"], "--continue with --headless needs --data-dir: a headless run keeps no save elsewhere." },
         { ["--window", "960"], "--window needs a size WIDTHxHEIGHT in pixels, each from 64 to 8192 (like 540x960), not '960'." },
         { ["--window", "960x0"], "not '960x0'" },
         { ["--window", "x540"], "not 'x540'" },

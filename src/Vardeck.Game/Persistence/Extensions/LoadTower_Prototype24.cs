@@ -75,21 +75,25 @@ public sealed class LoadTower_Prototype24 : LoadTowerAB
         {
             SlotAB slot = parent.slots[i];
             SlotLockAB? slotLock = slot.GetComponentInChildren<SlotLockAB>(includeInactive: true);
-            if (data.isLocked[i])
+            // Only a slot with a lock can be locked: a file that says otherwise leaves it open.
+            if (data.isLocked[i] && slotLock is not null)
             {
-                if (slotLock is not null)
-                {
-                    slotLock.Enabled = true;
-                    slotLock.Lock();
-                }
-
+                slotLock.Enabled = true;
+                slotLock.Lock();
                 slot.stateCurrent = SlotAB.SlotState.Locked;
                 continue;
             }
 
-            if (slotLock is not null && slot.stateCurrent == SlotAB.SlotState.Locked)
+            if (slot.stateCurrent == SlotAB.SlotState.Locked)
             {
-                slotLock.Unlock();
+                if (slotLock is not null)
+                {
+                    slotLock.Unlock();
+                }
+                else
+                {
+                    slot.stateCurrent = SlotAB.SlotState.Empty;
+                }
             }
 
             int code = data.towerLevel[i];
