@@ -12,8 +12,9 @@ namespace Vardeck.Desktop.Window;
 /// <summary>
 /// The game in a resizable window. Each displayed frame: the mouse to the engine's pointer, the
 /// screen to the part of the window the game is shown in (<see cref="Letterbox"/>), then the game loop on the real clock (the steps the time since the
-/// last frame calls for, and the drawing), then the wait for the display. Esc closes, F11 toggles
-/// fullscreen (borderless, at the desktop's resolution).
+/// last frame calls for, and the drawing), then the wait for the display. F11 toggles fullscreen
+/// (borderless, at the desktop's resolution); the game's keys go to the engine, and the game answers
+/// them (Esc asks before it quits). The window closes when the game asks it to.
 /// </summary>
 public static class WindowHost
 {
@@ -51,7 +52,8 @@ public static class WindowHost
             {
                 WindowIcon.Apply(setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
-                Raylib.SetExitKey(KeyboardKey.Escape);
+                // Esc is the game's: it asks before quitting, it does not close the window.
+                Raylib.SetExitKey(KeyboardKey.Null);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
                 using var renderer = new SceneRenderer(setup.Log);
@@ -138,6 +140,8 @@ public static class WindowHost
                 pointer.Update(width, height, box);
             }
 
+            KeyMapping.Update(engine.Keys);
+
             loop.RunFrame(draw);
             Raylib.EndDrawing();
             long frames = loop.Frames;
@@ -153,7 +157,7 @@ public static class WindowHost
             }
 
             // Input is polled inside EndDrawing, so a close asked for now is seen here.
-            bool last = Raylib.WindowShouldClose() || (options.Frames is int limit && frames >= limit);
+            bool last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Frames is int limit && frames >= limit);
             if (last)
             {
                 if (options.ScreenshotPath is not null)

@@ -63,6 +63,9 @@ public sealed class GameEngine
 
     public PointerInput Input { get; }
 
+    /// <summary>The keys the game reads, pressed since the frame before.</summary>
+    public KeyInput Keys { get; } = new();
+
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
@@ -116,6 +119,7 @@ public sealed class GameEngine
         Scene scene = Scene;
         Clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
+        Keys.BeginFrame();
 
         // 1. Physics.
         int steps = 0;
@@ -196,6 +200,12 @@ public sealed class GameEngine
         SceneLoaded?.Invoke(Scene);
         return Scene;
     }
+
+    /// <summary>Set once the game has asked to end the program (the player confirmed quitting): the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks the host to end the program, as a window's close button would.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()

@@ -57,7 +57,9 @@ public sealed class MonkeyPlayer : IFrameDriver
         for (int i = 0; i < Sources.Count; i++)
         {
             Sources[i].Collect(_engine, _targets);
-            if (_ends.Count == 0 || _targets.Count > _ends[^1])
+
+            // A source with nothing to aim at (a menu over the field hides every sprite) gets no range.
+            if (_targets.Count > (_ends.Count == 0 ? 0 : _ends[^1]))
             {
                 _ends.Add(_targets.Count);
             }

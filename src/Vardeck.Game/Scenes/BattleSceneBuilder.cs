@@ -37,6 +37,7 @@ public static class BattleSceneBuilder
         new AchievementsSection(),
         new StoreSection(),
         new SoundSettingsSection(),
+        new MainMenuSection(),
         new PopUpSection(),
         new RewardedBreakSection(),
         new StartupSection(),

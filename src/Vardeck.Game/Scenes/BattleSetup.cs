@@ -9,6 +9,12 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
+    /// <summary>Whether the battle opens on the main menu (semi-paused behind it) rather than straight into a level.</summary>
+    public bool Menu { get; set; }
+
+    /// <summary>Whether the battle starts by continuing the saved game, through the menu's continue.</summary>
+    public bool Continue { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 

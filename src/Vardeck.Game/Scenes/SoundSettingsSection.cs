@@ -52,6 +52,7 @@ public sealed class SoundSettingsSection : IBattleSection
 
         UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -290), new Vector2(420, 140), UiKit.Go, settings.Close);
         settings.panel = panel;
+        context.Settings = settings;
         panel.SetActive(false);
     }
 

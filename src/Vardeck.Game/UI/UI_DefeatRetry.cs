@@ -7,9 +7,9 @@ using Vardeck.Waves;
 namespace Vardeck.UI;
 
 /// <summary>
-/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of the
-/// defeat screen plays the lost level again, the credits' button starts the difficulty over. The
-/// field's counters go back to zero as a new game leaves them.
+/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of a
+/// lost level, and the menu's new game over a field that has seen play. The field's counters go
+/// back to zero as a new game leaves them.
 /// </summary>
 public sealed class UI_DefeatRetry : Behaviour
 {
@@ -30,12 +30,16 @@ public sealed class UI_DefeatRetry : Behaviour
     /// <summary>The difficulty starts over at its first level.</summary>
     public void StartOver() => Restart(1);
 
-    private void Restart(int level)
+    private void Restart(int level) => StartFresh(Engine, setup, SceneVariables.s_isEasy, level);
+
+    /// <summary>A fresh battle scene, straight at a level of a difficulty with no menu, as a start at that level from the command line.</summary>
+    public static void StartFresh(GameEngine engine, BattleSetup? setup, int difficulty, int level)
     {
         if (setup is not null)
         {
-            setup.Difficulty = SceneVariables.s_isEasy;
+            setup.Difficulty = difficulty;
             setup.Level = level;
+            setup.Menu = false;
         }
 
         SceneVariables.s_EnemyCount = 0;
@@ -44,6 +48,6 @@ public sealed class UI_DefeatRetry : Behaviour
 
         // The towers of this scene go with it; the next scene's towers make the list anew.
         Input_FocusFire.towers = null;
-        Engine.LoadScene(SceneNames.Battle);
+        engine.LoadScene(SceneNames.Battle);
     }
 }
