@@ -36,6 +36,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Difficulty = CommandLineValues.Choice("--difficulty", v, "easy", "medium", "hard") }),
         new("--level", "N", "start at level N of the difficulty (default 1)",
             static (o, v) => o with { Level = CommandLineValues.PositiveInt("--level", v) }),
+        new("--continue", null, "continue the saved game at start and play on (a new game when there is none)",
+            static (o, _) => o with { Continue = true }),
         new("--levels", "K", "with --autoplay: play K levels in a row, going on from each completion screen (default 1)",
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
@@ -151,6 +153,8 @@ public sealed class CommandLineParser
     {
         Forbid(o.Levels is not null && !o.Autoplay, "--levels needs --autoplay: only the built-in player goes on from a completion screen.");
         Forbid(o.Monkey && o.Autoplay, "--monkey and --autoplay are two players; choose one.");
+        Forbid(o.Continue && (o.Difficulty is not null || o.Level is not null), "--continue plays the saved game at its own difficulty and level; --difficulty and --level start a new one.");
+        Forbid(o.Continue && o.Headless && o.DataDirectory is null, "--continue with --headless needs --data-dir: a headless run keeps no save elsewhere.");
         if (o.Headless)
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");

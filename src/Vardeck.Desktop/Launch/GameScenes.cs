@@ -21,8 +21,9 @@ public static class GameScenes
     /// <summary>
     /// How the battle starts, from the command line: at the main menu when nothing is asked, else a
     /// new game at the asked difficulty and level (easy level 1 for the developer's --preset and
-    /// --mystery-box; with only --spawn, the developer's enemies and no waves). An enemy kind or a
-    /// level the content does not have is a usage error that says what there is.
+    /// --mystery-box; with only --spawn, the developer's enemies and no waves), or the saved game
+    /// continued. An enemy kind or a level the content does not have is a usage error that says
+    /// what there is.
     /// </summary>
     public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
     {
@@ -45,6 +46,12 @@ public static class GameScenes
 
         AddPresets(setup, options, content);
         setup.MysteryBox = options.MysteryBox;
+        if (options.Continue)
+        {
+            setup.Continue = true;
+            return setup;
+        }
+
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {

@@ -110,6 +110,9 @@ public sealed class GameSetup : IDisposable
             }
 
             battle.CheckInvariants = options.Headless || options.Autoplay || options.Monkey;
+
+            // A run that keeps no progress keeps no save either, and one that cannot write its folder cannot.
+            battle.SaveDirectory = options.KeepsProgress && progressProblem is null ? dataDirectory : null;
             PreferenceStore preferences = CreatePreferences(options, dataDirectory, log);
             if (folderLock is not null && preferences.RemoveTemporaryLeftovers() is int removed and > 0)
             {

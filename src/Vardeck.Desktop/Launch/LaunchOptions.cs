@@ -59,6 +59,9 @@ public sealed record LaunchOptions
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
 
+    /// <summary>Continue the saved game at start instead of starting a new one.</summary>
+    public bool Continue { get; init; }
+
     /// <summary>The level of the difficulty to start at, 1 first.</summary>
     public int? Level { get; init; }
 
@@ -71,10 +74,10 @@ public sealed record LaunchOptions
 
     /// <summary>
     /// A headless run stops at its result when it plays a level (one named by difficulty or level,
-    /// or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
+    /// the saved one continued, or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
     /// happens on the field.
     /// </summary>
-    public bool StopsAtResult => !Monkey && (Autoplay || Difficulty is not null || Level is not null);
+    public bool StopsAtResult => !Monkey && (Autoplay || Continue || Difficulty is not null || Level is not null);
 
     /// <summary>Whether the run keeps the player's progress: every window run, and a headless one given a data folder.</summary>
     public bool KeepsProgress => !Headless || DataDirectory is not null;

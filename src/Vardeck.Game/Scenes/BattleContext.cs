@@ -151,6 +151,9 @@ public sealed class BattleContext
     /// <summary>The rune templates by kind, each named as its content says.</summary>
     public Dictionary<Content.RuneKind, SceneObject> RuneTemplates { get; } = new();
 
+    /// <summary>The save controller's object, with the clean-up and the new-game path on it.</summary>
+    public SceneObject? SaveRoot { get; set; }
+
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

@@ -12,8 +12,11 @@ public sealed class BattleSetup
     /// <summary>Whether the battle opens on the main menu (semi-paused behind it) rather than straight into a level.</summary>
     public bool Menu { get; set; }
 
-    /// <summary>Whether the battle starts by continuing the saved game, through the menu's continue.</summary>
+    /// <summary>Whether the battle continues the saved game instead of starting a new one, through the menu's continue.</summary>
     public bool Continue { get; set; }
+
+    /// <summary>Where the run keeps its save file; null keeps none.</summary>
+    public string? SaveDirectory { get; set; }
 
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }

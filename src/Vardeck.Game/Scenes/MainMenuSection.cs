@@ -6,6 +6,7 @@ using Vardeck.Engine.UI;
 using Vardeck.Extra;
 using Vardeck.Gate;
 using Vardeck.Global;
+using Vardeck.SaveLoad;
 using Vardeck.Towers;
 using Vardeck.UI;
 using Color = Vardeck.Engine.Rendering.Color;
@@ -51,11 +52,7 @@ public sealed class MainMenuSection : IBattleSection
         UiKit.OwnCanvas(root, SortOrder);
         UI_MainMenu menu = root.AddComponent<UI_MainMenu>();
         UI_FadeMainMenuOut fade = root.AddComponent<UI_FadeMainMenuOut>();
-        UI_MenuGameStart games = root.AddComponent<UI_MenuGameStart>();
-        games.setup = context.Setup;
-        games.variables = context.SceneVariables;
-        games.gold = context.Gold;
-        games.coordinator = context.Coordinator;
+        UI_MenuGameStart games = BuildGames(context, root);
 
         menu.fade = fade;
         menu.games = games;
@@ -86,6 +83,43 @@ public sealed class MainMenuSection : IBattleSection
         }
 
         context.Menu = menu;
+    }
+
+    /// <summary>The ways into a game: a new-game button per difficulty and the continue's, all as the save section made its own.</summary>
+    private static UI_MenuGameStart BuildGames(BattleContext context, SceneObject root)
+    {
+        UI_MenuGameStart games = root.AddComponent<UI_MenuGameStart>();
+        games.setup = context.Setup;
+        games.coordinator = context.Coordinator;
+        games.saveload = context.SaveRoot?.GetComponent<SaveLoad_Prototype24>();
+        UI_NewGameButton? model = context.SaveRoot?.GetComponent<UI_NewGameButton>();
+        if (model is null)
+        {
+            return games;
+        }
+
+        for (int difficulty = -1; difficulty < DifficultyNames.Length; difficulty++)
+        {
+            UI_NewGameButton button = root.AddComponent<UI_NewGameButton>();
+            button.Diffictuly = difficulty;
+            button.saveload = model.saveload;
+            button.cleanUp = model.cleanUp;
+            button.variables = model.variables;
+            button.waveMasterController = model.waveMasterController;
+            button.waveController.AddRange(model.waveController);
+            button.tap = model.tap;
+            button.gold = model.gold;
+            if (difficulty < 0)
+            {
+                games.continueButton = button;
+            }
+            else
+            {
+                games.difficulties.Add(button);
+            }
+        }
+
+        return games;
     }
 
     private static Image BuildBackdrop(BattleContext context, SceneObject root)
@@ -125,6 +159,7 @@ public sealed class MainMenuSection : IBattleSection
         UI_MainScreenLoadButton look = resume.Owner.AddComponent<UI_MainScreenLoadButton>();
         look.button = resume;
         look.image = resume.TargetGraphic;
+        look.games = menu.games;
 
         var small = new Vector2(310, 120);
         UiKit.Button(context, RecordsName, main, "RECORDS", new Vector2(-330, -500), small, UiKit.Neutral, () => menu.OpenPanel(menu.panels[0]));
@@ -140,7 +175,9 @@ public sealed class MainMenuSection : IBattleSection
         Wrapped(context, card, "Details", "THE SAVED GAME WILL BE LOST: A NEW GAME TAKES ITS PLACE.", new Vector2(0, 50), 40, 120);
         Button yes = UiKit.Button(context, ConfirmName, card, "START OVER", new Vector2(-195, -190), new Vector2(360, 140), UiKit.Stop, menu.ConfirmNewGame);
         UiKit.Button(context, "Keep", card, "KEEP IT", new Vector2(195, -190), new Vector2(360, 140), UiKit.Go, menu.CancelNewGame);
-        panel.AddComponent<UI_ConfirmationPanel>().confirmButton = yes;
+        UI_ConfirmationPanel question = panel.AddComponent<UI_ConfirmationPanel>();
+        question.confirmButton = yes;
+        question.games = menu.games;
         panel.SetActive(false);
         return panel;
     }
@@ -189,6 +226,7 @@ public sealed class MainMenuSection : IBattleSection
         SceneObject row = UiKit.Element(context, SkipDifficultyName, card, new Vector2(0, -60));
         UI_PreferenceToggle skip = row.AddComponent<UI_PreferenceToggle>();
         skip.prefName = PrefKeys.SkipDifficulty;
+        skip.setter = context.SaveRoot?.GetComponent<Extra_SetPreference>();
         skip.toggle = Box(context, row, new Vector2(320, 0));
         skip.toggle.OnValueChanged.Add(skip.Write);
         TextLabel caption = Wrapped(context, row, "Caption", "START PLAY AT ONCE, WITHOUT THE DIFFICULTY CARD", new Vector2(-90, 0), 36, 110);

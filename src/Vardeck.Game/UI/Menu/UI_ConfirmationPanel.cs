@@ -1,6 +1,5 @@
 using Vardeck.Engine;
 using Vardeck.Engine.UI;
-using Vardeck.SaveLoad;
 
 namespace Vardeck.UI;
 
@@ -11,6 +10,9 @@ namespace Vardeck.UI;
 public sealed class UI_ConfirmationPanel : Behaviour
 {
     public Button? confirmButton;
+
+    /// <summary>Knows whether there is a save to lose.</summary>
+    public UI_MenuGameStart? games;
 
     private bool _justShown;
 
@@ -25,7 +27,7 @@ public sealed class UI_ConfirmationPanel : Behaviour
         }
 
         _justShown = false;
-        if (confirmButton is null || SaveFilePresence.Exists(Engine))
+        if (confirmButton is null || (games is not null && games.HasSave))
         {
             return;
         }

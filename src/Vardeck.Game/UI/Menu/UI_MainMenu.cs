@@ -103,6 +103,7 @@ public sealed class UI_MainMenu : Behaviour
         }
 
         games?.Continue();
+        _levelStarted = false;
         Leave(fadeOut: true);
         BeginPlay();
     }
@@ -112,6 +113,7 @@ public sealed class UI_MainMenu : Behaviour
     {
         IsShown = true;
         games?.Continue();
+        _levelStarted = false;
         Leave(fadeOut: false);
         BeginPlay();
     }
@@ -235,17 +237,14 @@ public sealed class UI_MainMenu : Behaviour
 
     private void StartNewGame(int difficulty, int level, bool fromMenu)
     {
-        if (games is not null && !games.NewGame(difficulty, level))
-        {
-            // A new scene takes the game over.
-            return;
-        }
+        games?.NewGame(difficulty, level);
 
-        // A level asked for by number, or a player who skips the difficulty card, starts at once.
-        _levelStarted = false;
-        if (coordinator is not null && (level > 1 || Engine.Prefs.GetInt(PrefKeys.SkipDifficulty) == 1))
+        // A player who skips the difficulty card has the new game start its level at once; a level
+        // asked for by number starts at once too.
+        _levelStarted = Engine.Prefs.GetInt(PrefKeys.SkipDifficulty) == 1;
+        if (coordinator is not null && level > 1)
         {
-            coordinator.InitiateWaveController(level <= 1 ? 0 : level);
+            coordinator.InitiateWaveController(level);
             _levelStarted = true;
         }
 

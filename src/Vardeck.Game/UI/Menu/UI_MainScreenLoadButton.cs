@@ -1,7 +1,6 @@
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
-using Vardeck.SaveLoad;
 
 namespace Vardeck.UI;
 
@@ -14,14 +13,29 @@ public sealed class UI_MainScreenLoadButton : Behaviour
     public Button? button;
     public Image? image;
 
+    /// <summary>Knows whether there is a save to continue.</summary>
+    public UI_MenuGameStart? games;
+
     private Material? _greyscale;
 
-    protected override void OnEnable() => Refresh();
+    private bool _justShown;
+
+    protected override void OnEnable() => _justShown = true;
+
+    // In the frame it shows, once the scene (the save controller with it) is all live, before it is ever drawn.
+    protected override void Update()
+    {
+        if (_justShown)
+        {
+            _justShown = false;
+            Refresh();
+        }
+    }
 
     /// <summary>Looks at the save file again.</summary>
     public void Refresh()
     {
-        bool saved = SaveFilePresence.Exists(Engine);
+        bool saved = games is not null && games.HasSave;
         if (image is not null)
         {
             image.Material = saved ? null : _greyscale ??= new Material("Greyscale") { Greyscale = IntensityRange };

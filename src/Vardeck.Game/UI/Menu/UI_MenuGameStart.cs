@@ -1,76 +1,104 @@
 using Vardeck.Engine;
 using Vardeck.Extra;
 using Vardeck.Global;
+using Vardeck.SaveLoad;
 using Vardeck.Scenes;
-using Vardeck.Visual;
 using Vardeck.Waves;
 
 namespace Vardeck.UI;
 
 /// <summary>
-/// The two ways the menu puts a game on the field: a new game at a difficulty and level, and the
-/// saved game continued. A field that has seen play is started on afresh from a new battle scene,
-/// which comes up straight at the chosen level.
+/// The menu's ways into a game, each through a new-game button of its own: a new game at a
+/// difficulty (one button each), the saved game continued, and the defeat screen's two retries.
+/// Every way ends with the field of the level to play placed at once.
 /// </summary>
 public sealed class UI_MenuGameStart : Behaviour
 {
-    public BattleSetup? setup;
-    public SceneVariables? variables;
-    public UI_GoldAB? gold;
+    public const string NoSaveMessage = "There is no saved game to continue: a new game starts.";
+
+    /// <summary>The new-game buttons of the difficulties, by difficulty: 0 easy, 1 medium, 2 hard.</summary>
+    public List<UI_NewGameButton> difficulties = new();
+
+    /// <summary>The continue button's, which keeps the difficulty: also the retry's.</summary>
+    public UI_NewGameButton? continueButton;
+
+    public SaveLoad_Prototype24? saveload;
     public WaveControllerController_Prototype21? coordinator;
 
-    /// <summary>Whether this scene's field has seen play: a level started, a crate or a tower made.</summary>
-    public bool FieldPlayed =>
-        (coordinator is not null && coordinator.LevelInPlay > 0) || SceneVariables.s_TowerCount > 0 || SceneVariables.s_CrateCount > 0;
+    /// <summary>How a fresh scene starts, for a retry in a run that keeps no save.</summary>
+    public BattleSetup? setup;
+
+    /// <summary>Whether there is a save to continue.</summary>
+    public bool HasSave => saveload is not null && saveload.HasSave;
+
+    /// <summary>A new game at a difficulty (0 easy, 1 medium, 2 hard) with the field of a level placed.</summary>
+    public void NewGame(int difficulty, int level)
+    {
+        if (difficulty >= 0 && difficulty < difficulties.Count)
+        {
+            difficulties[difficulty].ExecuteOrder66(true);
+        }
+
+        PlaceField(level);
+    }
 
     /// <summary>
-    /// A new game at a difficulty (0 easy, 1 medium, 2 hard), with gold 0 and the field of the level
-    /// placed at once. Returns false when a new scene takes over instead.
+    /// Continues the saved game with the field of its level placed. Without a save to continue a
+    /// new game starts at the difficulty in play (a damaged save has started it already, and said so).
     /// </summary>
-    public bool NewGame(int difficulty, int level)
-    {
-        if (FieldPlayed)
-        {
-            Reload(difficulty, level);
-            return false;
-        }
-
-        variables?.SetIsEasyBool(difficulty);
-        gold?.SetGold(0);
-        if (coordinator?.Active is { } chosen)
-        {
-            Extra_LevelStart.FieldAt(chosen.levels, level)?.InitiateTransition(true);
-
-            // The coordinator would pass the new lanes on at its next update; the level may start before it.
-            coordinator.PassLanesOn(chosen);
-        }
-
-        return true;
-    }
-
-    /// <summary>Continues the saved game, when there is a load to do it.</summary>
     public void Continue()
     {
-        if (SaveLoad.SaveLoadAB.instance.Exists())
+        if (continueButton is null)
         {
-            SaveLoad.SaveLoadAB.instance!.LoadData();
-        }
-    }
-
-    /// <summary>A lost level past the first: back to the last save, or, with no load to do it, the level afresh.</summary>
-    public void RetryFromSave(int level)
-    {
-        if (SaveLoad.SaveLoadAB.instance.Exists() && SaveLoad.SaveFilePresence.Exists(Engine))
-        {
-            SaveLoad.SaveLoadAB.instance!.LoadData();
             return;
         }
 
-        Reload(SceneVariables.s_isEasy, level);
+        continueButton.ExecuteOrder66(false);
+        if (continueButton.Continued)
+        {
+            PlaceField(coordinator?.CurrentLevel ?? 1);
+            return;
+        }
+
+        if (saveload?.LastRead?.Status is null or SaveReadStatus.Missing)
+        {
+            Engine.Log.Warning(NoSaveMessage);
+            continueButton.ExecuteOrder66(true);
+        }
+
+        PlaceField(1);
     }
 
-    /// <summary>A lost first level: a new game at the same difficulty, on a fresh field with its gate whole.</summary>
-    public void RetryNewGame() => Reload(SceneVariables.s_isEasy, 1);
+    /// <summary>A lost level past the first: back to the last save; in a run that keeps none, the level afresh.</summary>
+    public void RetryFromSave(int level)
+    {
+        if (HasSave)
+        {
+            Continue();
+        }
+        else
+        {
+            UI_DefeatRetry.StartFresh(Engine, setup, SceneVariables.s_isEasy, level);
+        }
+    }
 
-    private void Reload(int difficulty, int level) => UI_DefeatRetry.StartFresh(Engine, setup, difficulty, level);
+    /// <summary>A lost first level: a new game at the same difficulty.</summary>
+    public void RetryNewGame()
+    {
+        continueButton?.ExecuteOrder66(true);
+        PlaceField(1);
+    }
+
+    private void PlaceField(int level)
+    {
+        if (coordinator?.Active is not { } chosen)
+        {
+            return;
+        }
+
+        Extra_LevelStart.FieldAt(chosen.levels, Math.Max(level, 1))?.InitiateTransition(true);
+
+        // The coordinator would pass the new lanes on at its next update; the level may start before it.
+        coordinator.PassLanesOn(chosen);
+    }
 }
