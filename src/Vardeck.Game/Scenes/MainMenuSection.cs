@@ -259,7 +259,7 @@ public sealed class MainMenuSection : IBattleSection
         question.panel = panel;
         UiKit.Label(context, "Title", card, "QUIT THE GAME?", new Vector2(0, 150), 68, 760, UiKit.Stop);
         UiKit.Button(context, "Quit", card, "QUIT", new Vector2(-190, -120), new Vector2(340, 140), UiKit.Stop, question.Quit);
-        UiKit.Button(context, "Stay", card, "KEEP PLAYING", new Vector2(190, -120), new Vector2(340, 140), UiKit.Go, question.Cancel);
+        UiKit.Button(context, "Stay", card, "STAY", new Vector2(190, -120), new Vector2(340, 140), UiKit.Go, question.Cancel);
         panel.SetActive(false);
         menu.panels.Add(panel);
     }
