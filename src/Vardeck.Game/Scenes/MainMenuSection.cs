@@ -277,6 +277,7 @@ public sealed class MainMenuSection : IBattleSection
 
         menu.restartFork = fork;
         menu.defeatScreen = context.DefeatScreen;
+        menu.completionScreen = context.CompletionScreen;
         context.DefeatScreen?.FindDescendant(DefeatScreenSection.RetryButtonName)?.GetComponent<Button>()?.OnClick.Add(menu.RetryAfterDefeat);
     }
 

@@ -42,6 +42,9 @@ public sealed class UI_MainMenu : Behaviour
     public UI_Extension_RestartFork? restartFork;
     public SceneObject? defeatScreen;
 
+    /// <summary>A won level's screen, put away when the game goes back to the menu.</summary>
+    public SceneObject? completionScreen;
+
     /// <summary>Whether the scene opens on the menu.</summary>
     public bool shownAtStart = true;
 
@@ -166,6 +169,8 @@ public sealed class UI_MainMenu : Behaviour
 
         if (!IsShown)
         {
+            completionScreen?.SetActive(false);
+            defeatScreen?.SetActive(false);
             coordinator?.ResetWaveControllers();
             PauseControl.SemiPause();
             fade?.FadeIn();
