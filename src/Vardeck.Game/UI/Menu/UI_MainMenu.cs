@@ -54,9 +54,6 @@ public sealed class UI_MainMenu : Behaviour
     /// <summary>Whether the menu is up: the player has not yet started or continued a game from it.</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>The difficulty the last press chose, waiting for the question's answer.</summary>
-    public int Chosen => _chosen;
-
     protected override void Start()
     {
         if (shownAtStart && !IsShown)
