@@ -20,10 +20,11 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// How the battle starts, from the command line: a new game at the asked difficulty and level
-    /// (easy level 1 by default; with only --spawn, the developer's enemies and no waves), or the
-    /// saved game continued. An enemy
-    /// kind or a level the content does not have is a usage error that says what there is.
+    /// How the battle starts, from the command line: at the main menu when nothing is asked, else a
+    /// new game at the asked difficulty and level (easy level 1 for the developer's --preset and
+    /// --mystery-box; with only --spawn, the developer's enemies and no waves), or the saved game
+    /// continued. An enemy kind or a level the content does not have is a usage error that says
+    /// what there is.
     /// </summary>
     public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
     {
@@ -55,6 +56,13 @@ public static class GameScenes
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {
+            return setup;
+        }
+
+        // A plain start opens on the main menu; the developer's field tools start straight at a level.
+        if (!asked && setup.Presets.Count == 0 && !setup.MysteryBox)
+        {
+            setup.Menu = true;
             return setup;
         }
 

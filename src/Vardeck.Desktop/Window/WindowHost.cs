@@ -14,7 +14,8 @@ namespace Vardeck.Desktop.Window;
 /// screen to the part of the window the game is shown in (<see cref="Letterbox"/>), then the game loop on the real clock (the steps the time since the
 /// last frame calls for, and the drawing), then the wait for the display. F11 toggles fullscreen
 /// (borderless, at the desktop's resolution); the game's keys (Esc, Space, P, 1, 2, 3) and whether the
-/// window has the focus go to the engine, and the game answers them (Esc opens its pause menu).
+/// window has the focus go to the engine, and the game answers them (Esc opens the battle's pause
+/// menu, and on the main menu asks before quitting). The window closes when the game asks it to.
 /// </summary>
 public static class WindowHost
 {
@@ -55,7 +56,7 @@ public static class WindowHost
                 // Only a window has a clipboard: from here on sharing copies to it.
                 setup.Engine.Platform.ShareSheet = new Platform.ClipboardShareSheet(Raylib.SetClipboardText, setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
-                // Esc is the game's: it opens the pause menu, it does not close the window.
+                // Esc is the game's: it opens the pause menu or asks before quitting; it does not close the window.
                 Raylib.SetExitKey(KeyboardKey.Null);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -193,7 +194,7 @@ public static class WindowHost
             }
 
             // Input is polled inside EndDrawing, so a close asked for now is seen here.
-            bool last = Raylib.WindowShouldClose() || (options.Frames is int limit && frames >= limit);
+            bool last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Frames is int limit && frames >= limit);
             if (last)
             {
                 if (options.ScreenshotPath is not null)

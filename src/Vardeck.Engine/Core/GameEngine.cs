@@ -213,6 +213,12 @@ public sealed class GameEngine
         return Scene;
     }
 
+    /// <summary>Set once the game has asked to end the program (the player confirmed quitting): the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks the host to end the program, as a window's close button would.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()
     {

@@ -28,6 +28,7 @@ public sealed class AutoPlayer : IFrameDriver
     /// <summary>The goals of a player who plays this many levels in a row.</summary>
     public static IReadOnlyList<IAutoplayGoal> DefaultGoals(int levelsToPlay = 1) =>
     [
+        new PlayFromMenuGoal(),
         new NextLevelGoal(levelsToPlay),
         new RewardedVideoGoal(),
         new ReviewSummaryGoal(levelsToPlay),

@@ -134,6 +134,9 @@ public sealed class BattleContext
 
     public SceneObject? CompletionScreen { get; set; }
 
+    /// <summary>The main menu over the battle.</summary>
+    public UI_MainMenu? Menu { get; set; }
+
     /// <summary>The object below which every achievement row and every reward track stands.</summary>
     public SceneObject? Achievements { get; set; }
 

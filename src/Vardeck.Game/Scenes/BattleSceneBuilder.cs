@@ -44,6 +44,7 @@ public static class BattleSceneBuilder
         new PopUpSection(),
         new RewardedBreakSection(),
         new SaveSection(),
+        new MainMenuSection(),
         new StartupSection(),
         new PresetSection(),
         new StartMessageSection(),

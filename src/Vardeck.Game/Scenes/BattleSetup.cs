@@ -9,7 +9,10 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
-    /// <summary>Whether the battle continues the saved game instead of starting a new one.</summary>
+    /// <summary>Whether the battle opens on the main menu (semi-paused behind it) rather than straight into a level.</summary>
+    public bool Menu { get; set; }
+
+    /// <summary>Whether the battle continues the saved game instead of starting a new one, through the menu's continue.</summary>
     public bool Continue { get; set; }
 
     /// <summary>Where the run keeps its save file; null keeps none.</summary>

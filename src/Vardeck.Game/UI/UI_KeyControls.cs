@@ -3,14 +3,23 @@ using Vardeck.Engine.Input;
 
 namespace Vardeck.UI;
 
-/// <summary>The battle's keys: Esc the pause menu, Space and P pause and resume, 1, 2 and 3 the game speed.</summary>
+/// <summary>
+/// The battle's keys: Esc the pause menu, Space and P pause and resume, 1, 2 and 3 the game speed.
+/// While the main menu is up the keys are the menu's.
+/// </summary>
 public sealed class UI_KeyControls : Behaviour
 {
     public UI_PauseMenu? menu;
     public UI_GameSpeed? speed;
+    public UI_MainMenu? mainMenu;
 
     protected override void Update()
     {
+        if (mainMenu is { IsShown: true })
+        {
+            return;
+        }
+
         KeyInput keys = Engine.Keys;
         if (keys.WasPressed(Key.Escape))
         {

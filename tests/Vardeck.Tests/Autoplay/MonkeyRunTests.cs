@@ -14,6 +14,7 @@ public sealed class MonkeyRunTests
     public void Short_random_runs_on_a_few_seeds_catch_no_exception_break_no_invariant_and_repeat_exactly()
     {
         using var temp = new TempFolder();
+        int opened = 0;
         foreach (int seed in (int[])[1, 2, 3])
         {
             string report = Run(temp, seed, "once");
@@ -24,8 +25,14 @@ public sealed class MonkeyRunTests
             Assert.True(
                 root.GetProperty("exceptions").GetInt32() == 0 && root.GetProperty("invariantViolations").GetInt32() == 0,
                 $"seed {seed}: {root.GetProperty("exceptions")} exceptions, {root.GetProperty("invariantViolations")} invariant violations; see {temp.File($"data-{seed}-once")}");
-            Assert.True(root.GetProperty("stats").GetProperty(StatKeys.CratesOpen).GetInt32() > 0, $"seed {seed}: the monkey opened no crate");
+
+            // Each run starts at the menu and leaves it for a level of some difficulty; on hard the
+            // enemies may break every crate before it is tapped open.
+            Assert.True(root.GetProperty("level").ValueKind == JsonValueKind.Number, $"seed {seed}: the monkey never left the menu");
+            opened += root.GetProperty("stats").GetProperty(StatKeys.CratesOpen).GetInt32();
         }
+
+        Assert.True(opened > 0, "the monkey opened no crate");
 
         Assert.Equal(ReportText.WithoutMachineFigures(Run(temp, 2, "a")), ReportText.WithoutMachineFigures(Run(temp, 2, "b")));
     }
@@ -72,7 +79,7 @@ public sealed class MonkeyRunTests
         new SpriteTargets().Collect(fx.Engine, sprites);
 
         Vardeck.Engine.SceneObject menu = fx.Context.PauseMenu.Owner;
-        string[] entries = [Vardeck.Scenes.PauseMenuSection.ResumeName, Vardeck.Scenes.PauseMenuSection.SettingsName, Vardeck.Scenes.PauseMenuSection.RestartName];
+        string[] entries = [Vardeck.Scenes.PauseMenuSection.ResumeName, Vardeck.Scenes.PauseMenuSection.SettingsName, Vardeck.Scenes.PauseMenuSection.RestartName, Vardeck.Scenes.PauseMenuSection.QuitName];
         Assert.Equal(entries.Select(e => fx.ScreenOf(menu.FindDescendant(e)!.Transform.Position2D)), controls);
         Assert.Empty(sprites);
     }

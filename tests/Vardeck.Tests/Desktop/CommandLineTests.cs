@@ -112,12 +112,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_game_starts_at_easy_level_one_unless_asked_and_the_test_spawner_alone_starts_no_waves()
+    public void A_game_opens_on_the_menu_unless_a_level_or_a_field_tool_is_asked_and_the_test_spawner_alone_starts_no_waves()
     {
         Vardeck.Content.GameContent content = Vardeck.Tests.Support.BattleFixture.RealContent;
         Vardeck.Scenes.BattleSetup Setup(params string[] args) => GameScenes.SetupFor(CommandLineParser.Default.Parse(args), content);
 
-        Assert.Equal((0, 1), (Setup().Difficulty, Setup().Level));
+        Assert.Equal(((int?)null, (int?)null, true), (Setup().Difficulty, Setup().Level, Setup().Menu));
+        Assert.True(Setup("--autoplay").Menu);
+        Assert.Equal((0, 1, false), (Setup("--preset", "3").Difficulty, Setup("--preset", "3").Level, Setup("--preset", "3").Menu));
+        Assert.False(Setup("--difficulty", "hard").Menu);
         Assert.Equal((1, 1), (Setup("--difficulty", "medium").Difficulty, Setup("--difficulty", "medium").Level));
         Assert.Equal((0, 7), (Setup("--level", "7").Difficulty, Setup("--level", "7").Level));
         Vardeck.Scenes.BattleSetup spawnOnly = Setup("--spawn", "basic:2");

@@ -11,7 +11,7 @@ namespace Vardeck.Tests.Desktop;
 public sealed class LoadingRunTests
 {
     [Theory]
-    [InlineData(false, "running")]
+    [InlineData(false, "menu")]
     [InlineData(true, null)]
     public void A_headless_run_starts_in_the_loading_scene_and_counts_from_the_battle_unless_asked_to_count_from_the_start(bool fromStart, string? result)
     {

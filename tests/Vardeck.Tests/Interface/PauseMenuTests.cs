@@ -187,6 +187,9 @@ public sealed class PauseMenuTests
         using var fx = new BattleFixture();
         UI_PauseMenu menu = Menu(fx);
         Button quit = menu.quitButton!;
+
+        // As a scene without a main menu has it.
+        menu.quitToMenu = null;
         menu.Open();
         Assert.False(quit.Owner.ActiveSelf);
         float shortCard = menu.cardBack!.Size.Y;
@@ -199,6 +202,30 @@ public sealed class PauseMenuTests
         Assert.Equal(shortCard + menu.quitRoom, menu.cardBack.Size.Y);
         fx.Click(quit);
         Assert.Equal((1, UI_PauseMenu.Page.Closed, false), (quits, menu.Shown, fx.Paused));
+    }
+
+    [Fact]
+    public void Quit_to_menu_brings_the_main_menu_back_and_the_keys_are_then_the_menus()
+    {
+        using var fx = new BattleFixture();
+        UI_MainMenu main = fx.Context.Menu!;
+        Assert.False(main.IsShown);
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        fx.Click(Control(fx, PauseMenuSection.QuitName));
+        fx.Frames(2);
+        Assert.True(main.IsShown);
+        Assert.False(Menu(fx).IsOpen);
+
+        // Esc on the main menu closes its settings card, and only the next one asks before quitting;
+        // the battle's pause menu stays shut, Space too.
+        UI_QuitQuestion question = fx.Scene.FindFirst<UI_QuitQuestion>()!;
+        fx.Context.Settings!.Open();
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        Assert.Equal((false, false), (fx.Context.Settings.IsOpen, question.IsOpen));
+        Key(fx, Vardeck.Engine.Input.Key.Escape);
+        Key(fx, Vardeck.Engine.Input.Key.Space);
+        Assert.False(Menu(fx).IsOpen);
+        Assert.True(question.IsOpen);
     }
 
     [Fact]
