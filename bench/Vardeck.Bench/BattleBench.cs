@@ -81,6 +81,8 @@ public static class BattleBench
         Console.WriteLine($"  steady fight   {steady:F1} bytes a frame while towers shoot enemies that hold their ground ({SteadyFrames} frames)");
         double runes = SteadyBytesPerFrame(content, art, withRunes: true);
         Console.WriteLine($"  with runes     {runes:F1} bytes a frame when each tower carries a fire, ice, lightning or poison rune");
+        double card = SteadyBytesPerFrame(content, art, withRunes: false, withCard: true);
+        Console.WriteLine($"  card open      {card:F1} bytes a frame with a shooting tower's card open (its texts are made again only when a figure shown changes)");
         return speed >= SpeedGoal && peakMb < MemoryGoal && steady == 0 && runes == 0 ? 0 : 1;
     }
 
@@ -92,9 +94,9 @@ public static class BattleBench
     /// <summary>
     /// Steady play: a tower in every slot of two rows shooting enemies that stand and strike them
     /// without end (a fight with no spawn, death or new order), shots and numbers flying all the time;
-    /// with runes, every hit also puts its rune's effect on the enemies.
+    /// with runes, every hit also puts its rune's effect on the enemies; with the card, the busiest tower's card stays open.
     /// </summary>
-    private static double SteadyBytesPerFrame(GameContent content, GameArt art, bool withRunes)
+    private static double SteadyBytesPerFrame(GameContent content, GameArt art, bool withRunes, bool withCard = false)
     {
         ClassWideState.ResetAll();
         var engine = new GameEngine(Options());
@@ -147,6 +149,25 @@ public static class BattleBench
             engine.RunFrame(Frame);
         }
 
+        if (withCard)
+        {
+            // The card of the tower that has dealt the most: its figures move with every hit.
+            Vardeck.Towers.TowerBodyAB? busiest = null;
+            foreach (Vardeck.Slots.SlotAB slot in context.Slots)
+            {
+                if (slot.Owner.GetComponentInChildren<Vardeck.Towers.TowerBodyAB>() is { } tower
+                    && (busiest is null || Dealt(tower) > Dealt(busiest)))
+                {
+                    busiest = tower;
+                }
+            }
+
+            if (busiest is not null)
+            {
+                Vardeck.UI.UI_InfoCard.instance?.ShowTower(busiest);
+            }
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < SteadyFrames; i++)
         {
@@ -155,6 +176,8 @@ public static class BattleBench
 
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
     }
+
+    private static double Dealt(Vardeck.Towers.TowerBodyAB tower) => tower.GetComponent<Vardeck.Towers.TowerTally>()?.DamageIn(0) ?? 0;
 
     /// <summary>The level of the list whose waves send the most enemies.</summary>
     public static int HeaviestLevel(LevelListContent levels, WaveContent waves)

@@ -12,6 +12,7 @@ public static class Program
         new BroadphaseBenchmark(),
         new NamedBenchmark("battlefield", "battle scene frames on a full field, steady and while dragging a tower", BattlefieldBench.Run),
         new NamedBenchmark("paint", "painting sprites with the art toolkit into an atlas", PaintBench.Run),
+        new NamedBenchmark("images", "decoding the pictures stored as PNG bytes, two a frame as the image loader does", ImageBench.Run),
         new NamedBenchmark("prefs", "preference store writes and file saves", PrefsBench.Run),
         new BalanceBench(),
         new NamedBenchmark("battle", "the heaviest level of hard played by the built-in player: speed, allocation and memory", BattleBench.Run),

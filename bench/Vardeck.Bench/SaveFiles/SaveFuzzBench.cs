@@ -9,8 +9,11 @@ namespace Vardeck.Bench.SaveFiles;
 /// <summary>
 /// Reads 10,000 mutated save files through the save store, half of them with a good backup
 /// beside them: no exception may escape, and every case must end with the file decoded and valid,
-/// the backup restored, or the file refused as damaged and moved aside. <c>--seed N</c> draws
-/// other mutations (15 unless told).
+/// the backup restored, or the file refused as damaged and moved aside. Then 10,000 more, mutated
+/// from saves the real battle scene made, through the game's whole continue path (the scene's
+/// checks, the clean-up, every extension's load): the game must play the file, the backup (and
+/// say so) or a new game (and say so), with nothing of a refused file applied, no exception and
+/// no broken invariant. <c>--seed N</c> draws other mutations (15 unless told).
 /// </summary>
 public sealed class SaveFuzzBench : IBenchmark
 {
@@ -27,7 +30,9 @@ public sealed class SaveFuzzBench : IBenchmark
         string dir = Directory.CreateTempSubdirectory("vardeck-savefuzz-").FullName;
         try
         {
-            return Fuzz(dir, seed);
+            int store = Fuzz(dir, seed);
+            int scene = SceneFuzz.Run(dir, seed);
+            return store == 0 && scene == 0 ? 0 : 1;
         }
         finally
         {
@@ -98,7 +103,7 @@ public sealed class SaveFuzzBench : IBenchmark
         _ => false,
     };
 
-    private static void Clear(string dir)
+    internal static void Clear(string dir)
     {
         foreach (string file in Directory.EnumerateFiles(dir))
         {

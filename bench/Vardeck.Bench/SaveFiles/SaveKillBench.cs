@@ -5,8 +5,10 @@ using Vardeck.SaveLoad;
 namespace Vardeck.Bench.SaveFiles;
 
 /// <summary>
-/// Starts a process that saves runs of changing size in a loop, kills it at a random moment, and
-/// checks that the save file, or else its backup, decodes; 200 times over one data folder.
+/// Starts a process that plays the battle scene and saves its run in a loop through the game's
+/// save controller, kills it at a random moment, and checks that the save file, or else its
+/// backup, decodes, and that the game's own continue path then plays it (the file or, saying so,
+/// the backup); 200 times over one data folder.
 /// </summary>
 public sealed class SaveKillBench : IBenchmark
 {
@@ -26,8 +28,11 @@ public sealed class SaveKillBench : IBenchmark
         try
         {
             var random = new Random(15);
-            var store = new SaveFileStore(dir, new Log());
-            store.Write(SaveRunSample.Build(random, 35));
+            var scene = new SaveScene(dir);
+            scene.MakeRun(random);
+            scene.Controller.SaveData();
+            SaveFileStore store = scene.Store;
+            var continued = new Dictionary<SaveReadStatus, int>();
             int saveDecoded = 0;
             int backupDecoded = 0;
             int neither = 0;
@@ -64,13 +69,18 @@ public sealed class SaveKillBench : IBenchmark
                 {
                     neither++;
                 }
+
+                SaveReadStatus status = scene.Continue().Status;
+                continued[status] = continued.GetValueOrDefault(status) + 1;
             }
 
             int leftovers = Directory.GetFiles(dir, SaveFileStore.FileName + ".*.tmp").Length;
             Console.WriteLine($"savekill: {Kills} processes killed while saving, after {saves} saves in all, in {watch.Elapsed.TotalSeconds:F1} s");
             Console.WriteLine($"  afterwards the save decoded {saveDecoded} times, only its backup {backupDecoded} times, neither {neither} times");
             Console.WriteLine($"  temporary files left by cut writes: {leftovers} (a later save sweeps those older than ten minutes)");
-            return neither == 0 ? 0 : 1;
+            Console.WriteLine("  continued through the game: " + string.Join(", ", continued.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
+            bool played = continued.Keys.All(k => k is SaveReadStatus.Ok or SaveReadStatus.RestoredFromBackup);
+            return neither == 0 && played && scene.Engine.Exceptions.Count == 0 ? 0 : 1;
         }
         finally
         {
@@ -102,15 +112,18 @@ public sealed class SaveKillBench : IBenchmark
     private static int SaveForever(string dir, int seed)
     {
         var random = new Random(seed);
-        var store = new SaveFileStore(dir, new Log());
-        var runs = Enumerable.Range(0, 8).Select(_ => SaveRunSample.Build(random, random.Next(10, 400))).ToArray();
+        var scene = new SaveScene(dir, (ulong)seed + 1);
 
-        // One save first, so the code is compiled before the moments the parent picks from.
-        store.Write(runs[^1]);
+        // One save first, so the code is compiled before the moments the parent picks from. The
+        // run changes a little between saves, as play would.
+        scene.MakeRun(random);
+        scene.Controller.SaveData();
         Console.WriteLine("saving");
         for (int i = 0; ; i++)
         {
-            store.Write(runs[i % runs.Length]);
+            scene.Context.Gold!.SetGold(random.Next(100_000));
+            scene.Engine.Prefs.SetInt(Vardeck.Global.StatKeys.TowersMerged, i);
+            scene.Controller.SaveData();
             Console.WriteLine("saved");
         }
     }

@@ -11,12 +11,13 @@ namespace Vardeck.Desktop.Headless;
 /// <summary>
 /// Runs the game without a window: the window's game loop on a clock that runs flat out (one frame
 /// of 1/60 s after another, as fast as the machine goes), with no renderer and no audio device.
-/// Every random draw comes from the engine's seeded random, so a seed repeats a run.
+/// At a game speed above 1 a displayed frame runs that many steps, as in the window. Every random
+/// draw comes from the engine's seeded random, so a seed repeats a run, at any speed.
 /// </summary>
 public static class HeadlessRunner
 {
-    /// <summary>Whole frames needed to cover the simulated seconds.</summary>
-    public static long FramesFor(double seconds) => (long)Math.Ceiling(seconds * 60.0 - 1e-6);
+    /// <summary>Whole steps of the game needed to cover the simulated seconds.</summary>
+    public static long StepsFor(double seconds) => (long)Math.Ceiling(seconds * 60.0 - 1e-6);
 
     /// <summary>The headless command: set up, run, report. Returns the exit code.</summary>
     public static int Execute(LaunchOptions options, TextWriter stdout, TextWriter stderr)
@@ -25,9 +26,14 @@ public static class HeadlessRunner
         IAudioBackend Audio(ILog log) =>
             options.MixPath is null ? new SilentAudioBackend { RecordPaths = false } : mix = WavMixRecorder.Create(options.MixPath);
         using GameSetup setup = GameSetup.Create(options, Audio, stderr);
+        if (!options.FromStart)
+        {
+            setup.PlayLoadingFlatOut();
+        }
+
         GameLoop loop = setup.CreateLoop(new FlatOutClock());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        double wall = Run(loop, FramesFor(options.SimulatedSeconds), setup.Player is AutoPlayer ? options.LevelsToPlay : 1, options.StopsAtResult);
+        double wall = Run(loop, StepsFor(options.SimulatedSeconds), setup.Player is AutoPlayer ? options.LevelsToPlay : 1, options.StopsAtResult);
         long frames = loop.Frames;
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         double rate = wall > 0 ? frames / wall : double.PositiveInfinity;
@@ -41,7 +47,7 @@ public static class HeadlessRunner
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
         bool mixed = mix is null || ReportMix(mix, stdout, stderr);
-        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr, setup.Origin);
         return reported && mixed && setup.ProgressProblem is null ? Program.ExitOk : Program.ExitFailed;
     }
 
@@ -59,20 +65,21 @@ public static class HeadlessRunner
     }
 
     /// <summary>
-    /// Runs frames of the loop until the frames are spent or, when asked, the run has its result
-    /// (a win of the last level to play, or a loss); returns the wall-clock seconds.
+    /// Runs frames of the loop until the steps are spent or, when asked, the run has its result
+    /// (a win of the last level to play, or a loss), checked after every step so a run ends on the
+    /// same step at any speed; returns the wall-clock seconds.
     /// </summary>
-    public static double Run(GameLoop loop, long maxFrames, int levelsToPlay = 1, bool stopAtResult = true)
+    public static double Run(GameLoop loop, long maxSteps, int levelsToPlay = 1, bool stopAtResult = true)
     {
         RunOutcome? outcome = stopAtResult ? new RunOutcome(loop.Engine, levelsToPlay) : null;
+        long end = loop.Steps + maxSteps;
+        bool finished = false;
+        bool Stop() => (finished = outcome is not null && outcome.IsFinished()) || loop.Steps >= end;
+        Func<bool> stop = Stop;
         long start = Stopwatch.GetTimestamp();
-        for (long frame = 0; frame < maxFrames; frame++)
+        while (loop.Steps < end && !finished)
         {
-            loop.RunFrame();
-            if (outcome is not null && outcome.IsFinished())
-            {
-                break;
-            }
+            loop.RunFrame(stopAfterStep: stop);
         }
 
         return Stopwatch.GetElapsedTime(start).TotalSeconds;

@@ -36,10 +36,14 @@ public sealed class CommandLineParser
             static (o, v) => o with { Difficulty = CommandLineValues.Choice("--difficulty", v, "easy", "medium", "hard") }),
         new("--level", "N", "start at level N of the difficulty (default 1)",
             static (o, v) => o with { Level = CommandLineValues.PositiveInt("--level", v) }),
+        new("--continue", null, "continue the saved game at start and play on (a new game when there is none)",
+            static (o, _) => o with { Continue = true }),
         new("--tutorial", null, "play a first game: a new game at level 1 of the difficulty (default easy), led by the tutorial",
             static (o, _) => o with { Tutorial = true }),
         new("--levels", "K", "with --autoplay: play K levels in a row, going on from each completion screen (default 1)",
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
+        new("--speed", "1|2|3", "start the battle at this game speed: frames of the game per frame of real time (default: the speed last chosen, else 1)",
+            static (o, v) => o with { Speed = int.Parse(CommandLineValues.Choice("--speed", v, "1", "2", "3"), System.Globalization.CultureInfo.InvariantCulture) }),
         new("--autoplay", null, "let the built-in player play, through the same pointer input a mouse makes",
             static (o, _) => o with { Autoplay = true }),
         new("--monkey", null, "let a random player tap, drag and hold anywhere, through the pointer (a robustness tool; the run lasts its seconds)",
@@ -56,6 +60,12 @@ public sealed class CommandLineParser
             static (o, v) => o with { Presets = CommandLineValues.Presets("--preset", v) }),
         new("--mystery-box", null, "stand a mystery box in the first free slot at start, after the preset towers (developer tool)",
             static (o, _) => o with { MysteryBox = true }),
+        new("--press", "KEY@S[,KEY@S...]", "press these keys at these seconds of game time (keys: esc, space, p, 1, 2, 3; developer tool)",
+            static (o, v) => o with { Presses = CommandLineValues.Presses("--press", v) }),
+        new("--from-start", null, "count --frames, --seconds and --warp from the start of the loading scene, not from the battle's",
+            static (o, _) => o with { FromStart = true }),
+        new("--offline", null, "window: ask no network (the connectivity test answers as in a headless run) and open no browser",
+            static (o, _) => o with { Offline = true }),
         new("--frames", "N", "window: quit after N frames",
             static (o, v) => o with { Frames = CommandLineValues.PositiveInt("--frames", v) }),
         new("--window", "WxH", "window: open the window at this size in pixels (default 540x960; it can be resized)",
@@ -153,6 +163,8 @@ public sealed class CommandLineParser
     {
         Forbid(o.Levels is not null && !o.Autoplay, "--levels needs --autoplay: only the built-in player goes on from a completion screen.");
         Forbid(o.Monkey && o.Autoplay, "--monkey and --autoplay are two players; choose one.");
+        Forbid(o.Continue && (o.Difficulty is not null || o.Level is not null), "--continue plays the saved game at its own difficulty and level; --difficulty and --level start a new one.");
+        Forbid(o.Continue && o.Headless && o.DataDirectory is null, "--continue with --headless needs --data-dir: a headless run keeps no save elsewhere.");
         if (o.Headless)
         {
             Forbid(o.Frames is not null, "--frames applies to a window run; with --headless use --seconds.");

@@ -148,4 +148,44 @@ public static class CommandLineValues
 
         return presets;
     }
+
+    /// <summary>The keys <see cref="Presses"/> knows, by the names the command line gives them.</summary>
+    public static IReadOnlyList<(string Name, Vardeck.Engine.Input.Key Key)> KeyNames { get; } =
+    [
+        ("esc", Vardeck.Engine.Input.Key.Escape),
+        ("space", Vardeck.Engine.Input.Key.Space),
+        ("p", Vardeck.Engine.Input.Key.P),
+        ("1", Vardeck.Engine.Input.Key.Digit1),
+        ("2", Vardeck.Engine.Input.Key.Digit2),
+        ("3", Vardeck.Engine.Input.Key.Digit3),
+    ];
+
+    /// <summary>Key presses at seconds of game time, "esc@30,space@41.5": a key name, '@', a time of at least 0.</summary>
+    public static IReadOnlyList<(Vardeck.Engine.Input.Key Key, double Seconds)> Presses(string flag, string value)
+    {
+        var presses = new List<(Vardeck.Engine.Input.Key Key, double Seconds)>();
+        foreach (string part in value.Split(',', StringSplitOptions.TrimEntries))
+        {
+            int at = part.IndexOf('@');
+            string name = at > 0 ? part[..at].Trim().ToLowerInvariant() : string.Empty;
+            int found = -1;
+            for (int i = 0; i < KeyNames.Count; i++)
+            {
+                if (KeyNames[i].Name == name)
+                {
+                    found = i;
+                }
+            }
+
+            if (found < 0 || !double.TryParse(part[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                || !double.IsFinite(seconds) || seconds < 0 || seconds > 1e7)
+            {
+                throw new CommandLineException($"{flag} needs KEY@SECONDS entries separated by commas (like esc@30,space@41.5; keys: {string.Join(", ", KeyNames.Select(k => k.Name))}), not '{part}'.");
+            }
+
+            presses.Add((KeyNames[found].Key, seconds));
+        }
+
+        return presses;
+    }
 }

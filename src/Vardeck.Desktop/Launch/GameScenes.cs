@@ -8,24 +8,27 @@ namespace Vardeck.Desktop.Launch;
 /// <summary>The game's scenes by name, and the one both hosts start with.</summary>
 public static class GameScenes
 {
-    public const string First = SceneNames.Battle;
+    /// <summary>The game opens on the loading scene, which opens the battle three seconds later.</summary>
+    public const string First = SceneNames.Loading;
 
     /// <summary>Every scene, built from the content and its art; gives the art.</summary>
     public static GameArt Register(GameEngine engine, GameContent content, BattleSetup setup)
     {
         GameArt art = GameArt.Build(content);
-        VardeckGame.Install(engine, content, art, setup);
+        VardeckGame.InstallWithLoading(engine, content, art, setup);
         return art;
     }
 
     /// <summary>
-    /// How the battle starts, from the command line: a new game at the asked difficulty and level
-    /// (easy level 1 by default; with only --spawn, the developer's enemies and no waves). An enemy
-    /// kind or a level the content does not have is a usage error that says what there is.
+    /// How the battle starts, from the command line: at the main menu when nothing is asked, else a
+    /// new game at the asked difficulty and level (easy level 1 for the developer's --preset and
+    /// --mystery-box; with only --spawn, the developer's enemies and no waves), or the saved game
+    /// continued. An enemy kind or a level the content does not have is a usage error that says
+    /// what there is.
     /// </summary>
     public static BattleSetup SetupFor(LaunchOptions options, GameContent content)
     {
-        var setup = new BattleSetup { Autoplay = options.Autoplay, Levels = options.LevelsToPlay };
+        var setup = new BattleSetup { Autoplay = options.Autoplay, Levels = options.LevelsToPlay, Speed = options.Speed };
         foreach ((string kind, int count) in options.Spawns)
         {
             if (content.Enemies.Find(kind) is null)
@@ -44,6 +47,12 @@ public static class GameScenes
 
         AddPresets(setup, options, content);
         setup.MysteryBox = options.MysteryBox;
+        if (options.Continue)
+        {
+            setup.Continue = true;
+            return setup;
+        }
+
         if (options.Tutorial)
         {
             if (options.Level is > 1)
@@ -59,6 +68,13 @@ public static class GameScenes
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {
+            return setup;
+        }
+
+        // A plain start opens on the main menu; the developer's field tools start straight at a level.
+        if (!asked && setup.Presets.Count == 0 && !setup.MysteryBox)
+        {
+            setup.Menu = true;
             return setup;
         }
 

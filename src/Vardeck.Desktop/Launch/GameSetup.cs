@@ -6,6 +6,7 @@ using Vardeck.Engine.Audio;
 using Vardeck.Engine.Persistence;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.Platform;
+using Vardeck.Desktop.Platform;
 using Vardeck.Scenes;
 
 namespace Vardeck.Desktop.Launch;
@@ -18,7 +19,7 @@ public sealed class GameSetup : IDisposable
 
     private readonly DataFolderLock? _lock;
 
-    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, IFrameDriver? player, IReadOnlyList<Texture> textures, DataFolderLock? folderLock, string? progressProblem)
+    private GameSetup(string dataDirectory, ulong seed, Log log, GameEngine engine, IFrameDriver? player, KeyScript? keys, IReadOnlyList<Texture> textures, DataFolderLock? folderLock, string? progressProblem)
     {
         Textures = textures;
         DataDirectory = dataDirectory;
@@ -26,7 +27,18 @@ public sealed class GameSetup : IDisposable
         Log = log;
         Engine = engine;
         Player = player;
-        Drivers = player is null ? [] : [player];
+        var drivers = new List<IFrameDriver>();
+        if (keys is not null)
+        {
+            drivers.Add(keys);
+        }
+
+        if (player is not null)
+        {
+            drivers.Add(player);
+        }
+
+        Drivers = drivers;
         _lock = folderLock;
         ProgressProblem = progressProblem;
     }
@@ -48,20 +60,47 @@ public sealed class GameSetup : IDisposable
     /// <summary>Why a run that should keep the player's progress cannot (its data folder cannot be written), or null.</summary>
     public string? ProgressProblem { get; }
 
-    /// <summary>Whatever plays the game in the player's place, asked in order before each frame of the game.</summary>
+    /// <summary>Whatever plays the game in the player's place (the keys of --press, then the player), asked in order before each frame of the game.</summary>
     public IReadOnlyList<IFrameDriver> Drivers { get; }
 
     /// <summary>The game loop both hosts run, on their own clock, with this run's drivers.</summary>
-    public GameLoop CreateLoop(IFrameClock clock)
+    public GameLoop CreateLoop(IFrameClock clock, bool withDrivers = true)
     {
         var loop = new GameLoop(Engine, clock);
-        foreach (IFrameDriver driver in Drivers)
+        foreach (IFrameDriver driver in withDrivers ? Drivers : [])
         {
             loop.Drivers.Add(driver);
         }
 
         return loop;
     }
+
+    /// <summary>Whether the game still shows its loading scene.</summary>
+    public bool IsLoading => Engine.Scene.Name == SceneNames.Loading;
+
+    /// <summary>Where the run's steps and seconds count from: set when the loading scene has been played through.</summary>
+    public RunOrigin Origin { get; private set; }
+
+    /// <summary>The run counts its steps and seconds from here on (the battle has opened).</summary>
+    public void MarkOrigin() => Origin = new RunOrigin(Engine.Clock.FrameCount, Engine.Clock.UnscaledTimeAsDouble);
+
+    /// <summary>
+    /// Plays the loading scene flat out on a loop of its own, undrawn and with no player, until
+    /// the battle has opened: runs then count their frames and seconds from the battle.
+    /// </summary>
+    public void PlayLoadingFlatOut()
+    {
+        GameLoop loading = CreateLoop(new FlatOutClock(), withDrivers: false);
+        for (long frame = 0; frame < LoadingFrameLimit && IsLoading; frame++)
+        {
+            loading.RunFrame();
+        }
+
+        MarkOrigin();
+    }
+
+    /// <summary>More frames than the loading scene ever needs: a loader that never leaves cannot hold a run for ever.</summary>
+    public const long LoadingFrameLimit = 60 * 60;
 
     /// <summary>
     /// Loads the content (throws <see cref="ContentException"/> on bad content and
@@ -110,6 +149,9 @@ public sealed class GameSetup : IDisposable
             }
 
             battle.CheckInvariants = options.Headless || options.Autoplay || options.Monkey;
+
+            // A run that keeps no progress keeps no save either, and one that cannot write its folder cannot.
+            battle.SaveDirectory = options.KeepsProgress && progressProblem is null ? dataDirectory : null;
             PreferenceStore preferences = CreatePreferences(options, dataDirectory, log);
             if (folderLock is not null && preferences.RemoveTemporaryLeftovers() is int removed and > 0)
             {
@@ -122,21 +164,15 @@ public sealed class GameSetup : IDisposable
                 Log = log,
                 Preferences = preferences,
                 AudioBackend = audio(log),
-                // No store and no ad network on the desktop: the game's own dialog answers purchases,
-                // and nothing is charged; its own break card stands for a rewarded video.
-                Platform = new PlatformServices
-                {
-                    DataDirectory = dataDirectory,
-                    InAppPurchase = new LocalPurchaseService(),
-                    RewardedVideo = RewardedVideos(content.Platform.RewardedVideo!),
-                },
+                Platform = Services(options, content.Platform, dataDirectory, log),
             });
             GameArt art = GameScenes.Register(engine, content, battle);
             engine.LoadSceneNow(GameScenes.First);
             IFrameDriver? player = options.Monkey ? new MonkeyPlayer(engine, seed)
                 : options.Autoplay ? new AutoPlayer(engine, options.LevelsToPlay)
                 : null;
-            return new GameSetup(dataDirectory, seed, log, engine, player, art.Atlas.Pages, folderLock, progressProblem);
+            KeyScript? keys = options.Presses.Count > 0 ? new KeyScript(engine.Keys, options.Presses) : null;
+            return new GameSetup(dataDirectory, seed, log, engine, player, keys, art.Atlas.Pages, folderLock, progressProblem);
         }
         catch
         {
@@ -145,6 +181,32 @@ public sealed class GameSetup : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// The desktop's platform services. No store and no ad network: the game's own dialog answers
+    /// purchases, and nothing is charged; its own break card stands for a rewarded video. A run
+    /// that stays offline asks no network (its connectivity test answers from the settings) and
+    /// opens no browser; sharing records what it would share until a window offers its clipboard.
+    /// </summary>
+    public static PlatformServices Services(LaunchOptions options, PlatformContent settings, string dataDirectory, ILog log)
+    {
+        ConnectivitySettings connectivity = settings.Connectivity!;
+        return new PlatformServices
+        {
+            DataDirectory = dataDirectory,
+            InAppPurchase = new LocalPurchaseService(),
+            RewardedVideo = RewardedVideos(settings.RewardedVideo!),
+            Connectivity = options.StaysOffline
+                ? new FixedConnectivityProbe(connectivity.HeadlessReachable ? null : OfflineError)
+                : new HttpConnectivityProbe(new Uri(connectivity.Address), TimeSpan.FromSeconds(connectivity.TimeoutSeconds)),
+            Attribution = new LoggingAttributionService(log),
+            ShareSheet = new RecordingShareSheet(),
+            Browser = options.StaysOffline ? new RecordingBrowser(log) : new SystemBrowser(log),
+        };
+    }
+
+    /// <summary>What the connectivity test of an offline run answers when its settings say the network is out of reach.</summary>
+    public const string OfflineError = "an offline run: the settings say the network is out of reach";
 
     /// <summary>The rewarded-video service of a build without an ad network, as its settings say.</summary>
     public static LocalRewardedVideoService RewardedVideos(RewardedVideoSettings settings) =>
@@ -163,6 +225,7 @@ public sealed class GameSetup : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
+        (Engine.Platform.Connectivity as IDisposable)?.Dispose();
         Log.Dispose();
         _lock?.Dispose();
     }

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>The seed of every random draw of the run; chosen from the clock when null.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>The game speed the battle starts at (1, 2 or 3); the one kept in the preferences when null.</summary>
+    public int? Speed { get; init; }
+
     /// <summary>The built-in player plays, through the pointer.</summary>
     public bool Autoplay { get; init; }
 
@@ -56,8 +59,20 @@ public sealed record LaunchOptions
     /// <summary>Developer tool: a mystery box to stand in the first free slot at start, after the preset towers.</summary>
     public bool MysteryBox { get; init; }
 
+    /// <summary>Developer tool: keys to press at seconds of game time.</summary>
+    public IReadOnlyList<(Vardeck.Engine.Input.Key Key, double Seconds)> Presses { get; init; } = [];
+
+    /// <summary>Count --frames, --seconds and --warp from the start of the loading scene (not from the battle's), and let a built-in or random player play it too.</summary>
+    public bool FromStart { get; init; }
+
+    /// <summary>Window runs: never ask the network; the connectivity test answers as in a headless run.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>"easy", "medium" or "hard": start a new game at this difficulty.</summary>
     public string? Difficulty { get; init; }
+
+    /// <summary>Continue the saved game at start instead of starting a new one.</summary>
+    public bool Continue { get; init; }
 
     /// <summary>A first game: a new game at level 1 that starts through the tutorial.</summary>
     public bool Tutorial { get; init; }
@@ -74,10 +89,16 @@ public sealed record LaunchOptions
 
     /// <summary>
     /// A headless run stops at its result when it plays a level (one named by difficulty or level,
-    /// or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
+    /// the saved one continued, or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
     /// happens on the field.
     /// </summary>
-    public bool StopsAtResult => !Monkey && (Autoplay || Tutorial || Difficulty is not null || Level is not null);
+    public bool StopsAtResult => !Monkey && (Autoplay || Continue || Tutorial || Difficulty is not null || Level is not null);
+
+    /// <summary>
+    /// Whether nothing of the run reaches outside the program: headless runs, --offline, and runs a
+    /// built-in or random player plays (tests), which ask no network and open no browser.
+    /// </summary>
+    public bool StaysOffline => Headless || Offline || Autoplay || Monkey;
 
     /// <summary>Whether the run keeps the player's progress: every window run, and a headless one given a data folder.</summary>
     public bool KeepsProgress => !Headless || DataDirectory is not null;

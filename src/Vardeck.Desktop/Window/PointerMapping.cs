@@ -27,6 +27,10 @@ internal sealed class PointerMapping
         float sy = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         Vector2 mouse = Raylib.GetMousePosition();
         _input.SetMouse(box.FromWindow(new Vector2(mouse.X * sx, mouse.Y * sy)), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            _input.PressSecondary();
+        }
 
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (int i = 0; i < count; i++)

@@ -12,8 +12,10 @@ namespace Vardeck.Desktop.Window;
 /// <summary>
 /// The game in a resizable window. Each displayed frame: the mouse to the engine's pointer, the
 /// screen to the part of the window the game is shown in (<see cref="Letterbox"/>), then the game loop on the real clock (the steps the time since the
-/// last frame calls for, and the drawing), then the wait for the display. Esc closes, F11 toggles
-/// fullscreen (borderless, at the desktop's resolution).
+/// last frame calls for, and the drawing), then the wait for the display. F11 toggles fullscreen
+/// (borderless, at the desktop's resolution); the game's keys (Esc, Space, P, 1, 2, 3) and whether the
+/// window has the focus go to the engine, and the game answers them (Esc opens the battle's pause
+/// menu, and on the main menu asks before quitting). The window closes when the game asks it to.
 /// </summary>
 public static class WindowHost
 {
@@ -50,8 +52,12 @@ public static class WindowHost
             try
             {
                 WindowIcon.Apply(setup.Log);
+
+                // Only a window has a clipboard: from here on sharing copies to it.
+                setup.Engine.Platform.ShareSheet = new Platform.ClipboardShareSheet(Raylib.SetClipboardText, setup.Log);
                 Raylib.SetWindowMinSize(Width / 4, Height / 4);
-                Raylib.SetExitKey(KeyboardKey.Escape);
+                // Esc is the game's: it opens the pause menu or asks before quitting; it does not close the window.
+                Raylib.SetExitKey(KeyboardKey.Null);
                 int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
                 using var renderer = new SceneRenderer(setup.Log);
@@ -91,10 +97,14 @@ public static class WindowHost
             // The game is laid out for the window it will be shown in, then played ahead unseen.
             Letterbox shown = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Screen.Resize(shown.Width, shown.Height);
-            Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.FramesFor(warp), stopAtResult: false);
+            if (!options.FromStart)
+            {
+                setup.PlayLoadingFlatOut();
+            }
+
+            Headless.HeadlessRunner.Run(setup.CreateLoop(new FlatOutClock()), Headless.HeadlessRunner.StepsFor(warp), stopAtResult: false);
         }
 
-        GameLoop loop = setup.CreateLoop(new RealTimeClock());
         var pointer = new PointerMapping(engine.Input);
         long started = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
@@ -116,15 +126,18 @@ public static class WindowHost
         }
 
         Action draw = Draw;
+        bool drawnOnce = false;
 
-        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
-        const long WarmUpFrames = 60;
-        long allocatedAtWarmUp = 0;
-        while (true)
+        const int RefocusFrames = 30;
+        int refocusFrames = 0;
+
+        // One displayed frame of a loop: the window's size, the mouse (unless a player drives), the game and its drawing.
+        void Show(GameLoop shown)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+                refocusFrames = RefocusFrames;
             }
 
             int width = Raylib.GetRenderWidth();
@@ -132,28 +145,56 @@ public static class WindowHost
             box = Letterbox.Fit(width, height);
             engine.Screen.Resize(box.Width, box.Height);
 
-            // A player driving the game stands in for the mouse.
-            if (loop.Drivers.Count == 0)
+            // A player driving the game stands in for the mouse, and plays on when the window is left.
+            if (shown.Drivers.Count == 0)
             {
                 pointer.Update(width, height, box);
+                // Going fullscreen and back may take the focus for a moment: that is no leaving.
+                engine.HasFocus = refocusFrames > 0 || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                refocusFrames = Math.Max(0, refocusFrames - 1);
             }
 
-            loop.RunFrame(draw);
+            KeyMapping.Update(engine.Keys);
+
+            shown.RunFrame(draw);
             Raylib.EndDrawing();
+            if (!drawnOnce)
+            {
+                drawnOnce = true;
+                firstFrameSeconds = SinceProcessStart();
+                setup.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {firstFrameSeconds:0.000} s after start."));
+            }
+        }
+
+        // The player sees the loading scene in real time; the run's frames count from the battle.
+        bool closed = false;
+        if (!options.FromStart && setup.IsLoading)
+        {
+            GameLoop loading = setup.CreateLoop(new RealTimeClock(), withDrivers: false);
+            while (setup.IsLoading && !(closed = Raylib.WindowShouldClose()))
+            {
+                Show(loading);
+            }
+
+            setup.MarkOrigin();
+        }
+
+        GameLoop loop = setup.CreateLoop(new RealTimeClock());
+
+        // Steady play should allocate nothing: count what a frame allocates once things have warmed up.
+        const long WarmUpFrames = 60;
+        long allocatedAtWarmUp = 0;
+        while (!closed)
+        {
+            Show(loop);
             long frames = loop.Frames;
             if (frames == WarmUpFrames)
             {
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
 
-            if (frames == 1)
-            {
-                firstFrameSeconds = SinceProcessStart();
-                setup.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {firstFrameSeconds:0.000} s after start."));
-            }
-
             // Input is polled inside EndDrawing, so a close asked for now is seen here.
-            bool last = Raylib.WindowShouldClose() || (options.Frames is int limit && frames >= limit);
+            bool last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Frames is int limit && frames >= limit);
             if (last)
             {
                 if (options.ScreenshotPath is not null)
@@ -176,7 +217,7 @@ public static class WindowHost
             $"window: {loop.Frames} frames in {wall:0.###} s, {LoopFigures.Describe(loop, "update+draw")}; first frame {firstFrameSeconds:0.000} s after start; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB{allocation}");
         setup.Log.Info(summary);
         stdout.WriteLine(summary);
-        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr);
+        bool reported = RunReports.WriteIfAsked(options, loop, wall, stderr, setup.Origin);
         return screenshotFailed || !reported || setup.ProgressProblem is not null ? Program.ExitFailed : Program.ExitOk;
     }
 

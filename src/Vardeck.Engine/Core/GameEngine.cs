@@ -63,6 +63,15 @@ public sealed class GameEngine
 
     public PointerInput Input { get; }
 
+    /// <summary>The keys the game reads, pressed since the frame before.</summary>
+    public KeyInput Keys { get; } = new();
+
+    /// <summary>
+    /// Whether the window has the player's attention: the host clears it when the window loses its
+    /// focus or is minimised, and sets it again when it comes back. Always set without a window.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     public SceneLoader Scenes { get; }
 
     public Scene Scene { get; private set; }
@@ -104,8 +113,14 @@ public sealed class GameEngine
         EndFrame();
     }
 
-    /// <summary>Steps 1 to 3 of a frame.</summary>
-    public void Tick(float realDeltaSeconds)
+    /// <summary>Steps 1 to 3 of a frame that stands for as much real time as it advances the game.</summary>
+    public void Tick(float realDeltaSeconds) => Tick(realDeltaSeconds, realDeltaSeconds);
+
+    /// <summary>
+    /// Steps 1 to 3 of a frame: it advances the game by its step (scaled by the time scale) and
+    /// real time by the share of it the display stands for (less than the step when the game runs faster).
+    /// </summary>
+    public void Tick(float stepSeconds, float unscaledSeconds)
     {
         if (InFrame)
         {
@@ -114,8 +129,9 @@ public sealed class GameEngine
 
         InFrame = true;
         Scene scene = Scene;
-        Clock.BeginFrame(realDeltaSeconds);
+        Clock.BeginFrame(stepSeconds, unscaledSeconds);
         Input.BeginFrame();
+        Keys.BeginFrame();
 
         // 1. Physics.
         int steps = 0;
@@ -196,6 +212,12 @@ public sealed class GameEngine
         SceneLoaded?.Invoke(Scene);
         return Scene;
     }
+
+    /// <summary>Set once the game has asked to end the program (the player confirmed quitting): the host closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks the host to end the program, as a window's close button would.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Saves what must survive the program: called by the host at quit.</summary>
     public void Shutdown()

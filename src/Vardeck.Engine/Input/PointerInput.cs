@@ -4,7 +4,7 @@ namespace Vardeck.Engine.Input;
 
 /// <summary>
 /// The pointer as the game reads it: mouse button 0 (down, held, released this frame) and its
-/// position, and the touches of this frame with their phases. The host (or a test, or the
+/// position, a press of button 1 (the right button), and the touches of this frame with their phases. The host (or a test, or the
 /// autoplay) sets the raw state as it samples it, once per displayed frame; the engine latches it
 /// at the start of each frame of the game. A display may show several frames between two of the
 /// game's, or run two of the game's in one: a press or release sampled in between still reaches
@@ -23,6 +23,8 @@ public sealed class PointerInput
     // Far more than a player can click between two frames; beyond it, samples are dropped.
     private const int MaxPending = 64;
     private bool _wasHeld;
+    private bool _secondaryPending;
+    private bool _secondaryDown;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -33,7 +35,7 @@ public sealed class PointerInput
 
     public Touch GetTouch(int index) => _touches[index];
 
-    public bool GetMouseButtonDown(int button) => button == 0 && _held && !_wasHeld;
+    public bool GetMouseButtonDown(int button) => button == 0 ? _held && !_wasHeld : button == 1 && _secondaryDown;
 
     public bool GetMouseButton(int button) => button == 0 && _held;
 
@@ -54,6 +56,9 @@ public sealed class PointerInput
         }
     }
 
+    /// <summary>Button 1 went down since the last sample: it counts as pressed, where the mouse is, in the coming frame.</summary>
+    public void PressSecondary() => _secondaryPending = true;
+
     /// <summary>Sets the fingers down for the next frame; phases are worked out from the last frame.</summary>
     public void SetTouches(ReadOnlySpan<(int Id, Vector2 Position)> touches)
     {
@@ -68,6 +73,8 @@ public sealed class PointerInput
     {
         _wasHeld = _held;
         LatchMouse();
+        _secondaryDown = _secondaryPending;
+        _secondaryPending = false;
 
         _previous.Clear();
         foreach (Touch t in _touches)

@@ -11,7 +11,8 @@ namespace Vardeck.Engine.Input;
 /// under it, over all canvases, hands it to the nearest control at or above it in the tree, and
 /// nothing reaches the world. Only when no element is hit do the tap handlers of the first trigger
 /// volume under the pointer hear it. A pressed control then follows that one pointer until it is
-/// lifted.
+/// lifted. A press of the mouse's second button that no interface element takes goes to the
+/// <see cref="ISecondaryTapHandler"/>s of the first trigger volume under it.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -19,6 +20,7 @@ internal sealed class PointerRouter
 
     private readonly List<TriggerVolume> _hits = new();
     private readonly List<ITapHandler> _handlers = new();
+    private readonly List<ISecondaryTapHandler> _secondary = new();
     private readonly List<Canvas> _canvases = new();
 
     private Selectable? _pressed;
@@ -30,6 +32,11 @@ internal sealed class PointerRouter
         if (_pressed is not null)
         {
             FollowPressed(scene, input, screen);
+        }
+
+        if (input.GetMouseButtonDown(1) && HitInterface(scene, input.MousePosition, screen) is null)
+        {
+            SecondaryTapWorld(scene, input.MousePosition, screen);
         }
 
         if (!TryGetPress(input, out Vector2 screenPoint, out int pointer))
@@ -376,6 +383,46 @@ internal sealed class PointerRouter
 
         _hits.Clear();
         _handlers.Clear();
+    }
+
+    private void SecondaryTapWorld(Scene scene, Vector2 screenPoint, Screen screen)
+    {
+        Camera? camera = scene.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        scene.Physics.OverlapPoint(camera.ScreenToWorld(screenPoint, screen), _hits);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            _secondary.Clear();
+            _hits[i].Owner.GetComponents(_secondary);
+            bool heard = false;
+            for (int h = 0; h < _secondary.Count; h++)
+            {
+                if (_secondary[h] is Behaviour { IsActiveAndEnabled: true } behaviour)
+                {
+                    heard = true;
+                    try
+                    {
+                        _secondary[h].OnSecondaryTap();
+                    }
+                    catch (Exception ex)
+                    {
+                        Report(scene, behaviour, "secondary tap", ex);
+                    }
+                }
+            }
+
+            if (heard)
+            {
+                break;
+            }
+        }
+
+        _hits.Clear();
+        _secondary.Clear();
     }
 
     private static int CountLive(List<ITapHandler> handlers)

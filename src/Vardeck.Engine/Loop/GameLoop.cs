@@ -10,6 +10,9 @@ namespace Vardeck.Engine;
 /// stall at most a few steps run and the rest of the time is dropped, not caught up, so a slow
 /// machine slows the game down instead of spiralling. Before every step the frame drivers set the
 /// input. The game never sees how long a displayed frame took: a seed plays the same at any rate.
+/// A faster game (the clock's <see cref="GameClock.Speed"/>) runs that many more steps in the same
+/// time, each the same 1/60 s of game time: speed changes how many frames run a second, never what
+/// happens in one, so a seed plays the same at any speed too.
 /// </summary>
 public sealed class GameLoop
 {
@@ -50,10 +53,10 @@ public sealed class GameLoop
     /// <summary>Displayed frames run.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Frames of the game run: steps of <see cref="StepSeconds"/>.</summary>
+    /// <summary>Frames of the game run: steps of <see cref="StepSeconds"/> (counted as they run, within a displayed frame too).</summary>
     public long Steps { get; private set; }
 
-    /// <summary>Display time dropped by the cap on steps per frame.</summary>
+    /// <summary>Game time dropped by the cap on steps per frame.</summary>
     public double DroppedSeconds { get; private set; }
 
     /// <summary>Update and draw time of every displayed frame (not the time spent waiting for the display).</summary>
@@ -62,12 +65,17 @@ public sealed class GameLoop
     /// <summary>Garbage collections of a generation since the loop was made.</summary>
     public int Collections(int generation) => GC.CollectionCount(generation) - _collectionsAtStart[generation];
 
-    /// <summary>Runs one displayed frame: the steps its time calls for, then the draw. Returns the steps run.</summary>
-    public int RunFrame(Action? draw = null)
+    /// <summary>
+    /// Runs one displayed frame: the steps its time calls for, then the draw. Returns the steps run.
+    /// When <paramref name="stopAfterStep"/> says so after a step, the frame ends there (undrawn,
+    /// unless that was its last step): a run that stops at a result stops at the same step at any speed.
+    /// </summary>
+    public int RunFrame(Action? draw = null, Func<bool>? stopAfterStep = null)
     {
         double elapsed = Clock.Advance();
         long started = Stopwatch.GetTimestamp();
-        _owed += elapsed > 0 && double.IsFinite(elapsed) ? elapsed : 0;
+        int speed = Engine.Clock.Speed;
+        _owed += elapsed > 0 && double.IsFinite(elapsed) ? elapsed * speed : 0;
         double due = Math.Max(0, Math.Floor((_owed + Slack) / StepSeconds));
         if (Frames == 0)
         {
@@ -76,24 +84,33 @@ public sealed class GameLoop
             due = Math.Max(due, 1);
         }
 
-        int steps = (int)Math.Min(due, _maxStepsPerFrame);
+        int steps = (int)Math.Min(due, (long)_maxStepsPerFrame * speed);
         _owed -= due * StepSeconds;
         DroppedSeconds += (due - steps) * StepSeconds;
 
-        for (int i = 0; i < steps; i++)
+        int run = 0;
+        while (run < steps)
         {
             for (int d = 0; d < _drivers.Count; d++)
             {
                 _drivers[d].BeforeFrame();
             }
 
-            Engine.Tick(Step);
-            if (i == steps - 1)
+            // Each step stands for its share of the display's time, so real time keeps its pace at any
+            // speed; read each step, as the game may change its speed (a pause) at any step.
+            Engine.Tick(Step, Step / Engine.Clock.Speed);
+            run++;
+            Steps++;
+            if (run == steps)
             {
                 draw?.Invoke();
             }
 
             Engine.EndFrame();
+            if (stopAfterStep is not null && stopAfterStep())
+            {
+                break;
+            }
         }
 
         if (steps == 0)
@@ -101,9 +118,8 @@ public sealed class GameLoop
             draw?.Invoke();
         }
 
-        Steps += steps;
         Frames++;
         FrameTimes.Add(Stopwatch.GetTimestamp() - started);
-        return steps;
+        return run;
     }
 }

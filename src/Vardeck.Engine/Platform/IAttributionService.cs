@@ -1,7 +1,11 @@
 namespace Vardeck.Engine.Platform;
 
-/// <summary>An install-attribution service, started once with the developer key and application id.</summary>
+/// <summary>An install-attribution service: given the developer key and the application id, then started.</summary>
 public interface IAttributionService
 {
-    void Start(string developerKey, string applicationId);
+    /// <summary>The keys of this build: the developer key and the application's package identifier.</summary>
+    void Configure(string developerKey, string applicationId);
+
+    /// <summary>Starts the service; its callbacks go to the scene object of this name.</summary>
+    void Initialize(string developerKey, string callbackObjectName);
 }

@@ -32,6 +32,7 @@ public sealed class GameArt
         new HudArt(),
         new RuneArt(),
         new AchievementArt(),
+        new MenuArt(),
         new TutorialArt(),
     ];
 

@@ -4,7 +4,10 @@ using Vardeck.Engine.Rendering;
 
 namespace Vardeck.Art;
 
-/// <summary>The crate dispenser's face and mask, the padlock shown while it is switched off, and the sound settings' speaker.</summary>
+/// <summary>
+/// The crate dispenser's face and mask, the padlock shown while it is switched off, the sound
+/// settings' speaker, the pause button's bars and the mark that shows a lane the next wave comes up.
+/// </summary>
 public sealed class InterfaceArt : IArtSet
 {
     public const string Dispenser = "ui/dispenser";
@@ -13,6 +16,8 @@ public sealed class InterfaceArt : IArtSet
     public const string DispenserMask = "ui/dispenser-mask";
     public const string Padlock = "ui/padlock";
     public const string Speaker = "ui/speaker";
+    public const string Pause = "ui/pause";
+    public const string LaneMark = "ui/lane-mark";
 
     public void Register(TextureAtlasBuilder atlas, GameContent content)
     {
@@ -20,6 +25,26 @@ public sealed class InterfaceArt : IArtSet
         atlas.AddPainted(DispenserMask, 196, 196, new Vector2(0.5f, 0.5f), c => c.FillCircle(c.Center, 96f, Color.FromHex("#1A120C99")));
         atlas.AddPainted(Padlock, 96, 110, new Vector2(0.5f, 0.5f), PaintPadlock);
         atlas.AddPainted(Speaker, 96, 96, new Vector2(0.5f, 0.5f), PaintSpeaker);
+        atlas.AddPainted(Pause, 96, 96, new Vector2(0.5f, 0.5f), PaintPause);
+        atlas.AddPainted(LaneMark, 96, 96, new Vector2(0.5f, 0.5f), PaintLaneMark);
+    }
+
+    // Two upright bars, white on the button's colour.
+    private static void PaintPause(PixelCanvas c)
+    {
+        FlatStyle style = FlatStyle.Default.WithOutlineWidth(4f).WithoutHighlight();
+        c.FillFlat(new RoundedRectShape(22, 16, 20, 64, 6), Color.White, style);
+        c.FillFlat(new RoundedRectShape(54, 16, 20, 64, 6), Color.White, style);
+    }
+
+    // Two chevrons pointing up the lane: white, for the game to colour.
+    private static void PaintLaneMark(PixelCanvas c)
+    {
+        FlatStyle style = FlatStyle.Default.WithOutlineWidth(5f).WithoutHighlight();
+        foreach (float y in (ReadOnlySpan<float>)[14f, 46f])
+        {
+            c.FillFlat(new PolygonShape([new(48, y), new(84, y + 30), new(70, y + 40), new(48, y + 22), new(26, y + 40), new(12, y + 30)]), Color.White, style);
+        }
     }
 
     // A loudspeaker sending out two waves, white on the button's colour.

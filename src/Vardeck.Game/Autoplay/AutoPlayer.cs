@@ -28,8 +28,10 @@ public sealed class AutoPlayer : IFrameDriver
     /// <summary>The goals of a player who plays this many levels in a row.</summary>
     public static IReadOnlyList<IAutoplayGoal> DefaultGoals(int levelsToPlay = 1) =>
     [
+        new PlayFromMenuGoal(),
         new NextLevelGoal(levelsToPlay),
         new RewardedVideoGoal(),
+        new ReviewSummaryGoal(levelsToPlay),
         new DismissPanelsGoal(),
         new FollowTutorialGoal(),
         new DistributeRunesGoal(),

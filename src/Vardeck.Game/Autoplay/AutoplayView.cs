@@ -62,6 +62,7 @@ public sealed class AutoplayView
         Waves = Scene.FindFirst<WaveRunReport>(includeInactive: true);
         Achievements = Scene.FindFirst<UI_AchievementPanel>(includeInactive: true);
         RewardedBreak = Scene.FindFirst<Vardeck.Ads.UI_RewardedBreak>(includeInactive: true);
+        Menu = Scene.FindFirst<UI_MainMenu>(includeInactive: true);
         _locks.Clear();
         Scene.FindAll(_locks, includeInactive: true);
         _lanes.Clear();
@@ -98,6 +99,9 @@ public sealed class AutoplayView
 
     /// <summary>The card a rewarded video shows, open or not.</summary>
     public Vardeck.Ads.UI_RewardedBreak? RewardedBreak { get; private set; }
+
+    /// <summary>The main menu, up or gone.</summary>
+    public UI_MainMenu? Menu { get; private set; }
 
     /// <summary>The achievements panel, open or parked.</summary>
     public UI_AchievementPanel? Achievements { get; private set; }

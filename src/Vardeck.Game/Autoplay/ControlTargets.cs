@@ -12,6 +12,9 @@ public sealed class ControlTargets : IMonkeyTargets
 {
     private readonly List<Selectable> _controls = new();
 
+    // A canvas inside another is walked with it and on its own: each control counts once.
+    private readonly HashSet<Selectable> _seen = new();
+
     public void Collect(GameEngine engine, List<Vector2> points)
     {
         IReadOnlyList<Canvas> canvases = engine.Scene.Drawables.Canvases;
@@ -25,7 +28,7 @@ public sealed class ControlTargets : IMonkeyTargets
 
         foreach (Selectable control in _controls)
         {
-            if (control.IsActiveAndEnabled)
+            if (control.IsActiveAndEnabled && _seen.Add(control))
             {
                 int before = points.Count;
                 MonkeyScreen.AddIfOnScreen(engine, control.Transform.Position2D, points);
@@ -37,5 +40,6 @@ public sealed class ControlTargets : IMonkeyTargets
         }
 
         _controls.Clear();
+        _seen.Clear();
     }
 }

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Vardeck.Engine;
+using Vardeck.Engine.Input;
 
 namespace Vardeck.Autoplay;
 
 /// <summary>
 /// The random player (--monkey): taps, drags, holds and releases anywhere on the screen (controls,
 /// the field, panels, pop-ups, empty space), at human rates and in bursts, through the same
-/// pointer input a mouse makes. It plays no game; it looks for what breaks. It aims at what the
-/// screen shows (every live control and sprite) as often as at random points, so it reaches every
-/// screen the game has without knowing any of them. Its choices come from a random seeded by the
-/// run's seed, so a seed repeats a run.
+/// pointer input a mouse makes, and now and then presses a key of the battle's or the right button.
+/// It plays no game; it looks for what breaks. It aims at what the screen shows (every live control
+/// and sprite a press would reach) as often as at random points, so it reaches every screen the
+/// game has without knowing any of them. Its choices come from a random seeded by the run's seed,
+/// so a seed repeats a run.
 /// </summary>
 public sealed class MonkeyPlayer : IFrameDriver
 {
@@ -21,6 +23,8 @@ public sealed class MonkeyPlayer : IFrameDriver
     // Where each source's points end in the list: aiming picks a source first, so a panel's few
     // buttons are not lost among the field's many sprites.
     private readonly List<int> _ends = new();
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     public MonkeyPlayer(GameEngine engine, ulong seed, IReadOnlyList<IMonkeyTargets>? sources = null)
     {
@@ -57,7 +61,9 @@ public sealed class MonkeyPlayer : IFrameDriver
         for (int i = 0; i < Sources.Count; i++)
         {
             Sources[i].Collect(_engine, _targets);
-            if (_ends.Count == 0 || _targets.Count > _ends[^1])
+
+            // A source with nothing to aim at (a screen with no controls) gets no range: an empty one would be drawn from.
+            if (_targets.Count > (_ends.Count == 0 ? 0 : _ends[^1]))
             {
                 _ends.Add(_targets.Count);
             }
@@ -90,6 +96,18 @@ public sealed class MonkeyPlayer : IFrameDriver
         else if (roll < 95)
         {
             Burst(_random.Value < 0.7f ? Aim() : Anywhere(), _random.RangeInclusive(3, 10));
+        }
+        else if (roll < 97)
+        {
+            // A key of the battle's (the pause, the menu, a speed), as a hand on the keyboard presses it.
+            _engine.Keys.Press(Keys[_random.Range(0, Keys.Length)]);
+            _script.Wait(_script.Rest, Rest());
+        }
+        else if (roll < 98)
+        {
+            Vector2 at = Aim();
+            _engine.Input.PressSecondary();
+            _script.Wait(at, Rest());
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardeck.Analysis;
 using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Enemy;
@@ -105,18 +106,22 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
         }
 
         var prefs = Engine.Prefs;
+        GatherRunes();
+        DamageElement element = CarriesIce() ? DamageElement.Ice : DamageElement.Plain;
         if (Engine.Random.Value < tower.CriticalChance)
         {
             float damage = tower.Damage * tower.CriticalMultiplier;
             Statistics.Raise(prefs, StatKeys.CritCount);
             Statistics.Raise(prefs, StatKeys.TotalDamage, (int)damage);
             Statistics.Raise(prefs, StatKeys.CritDamage, (int)damage);
+            CombatTally.Hit(tower, enemy, element, damage);
             enemy.health -= damage;
             ShowCritical(hit, (int)damage);
         }
         else
         {
             Statistics.Raise(prefs, StatKeys.TotalDamage, (int)tower.Damage);
+            CombatTally.Hit(tower, enemy, element, tower.Damage);
             enemy.health -= tower.Damage;
             Vector3 offset = Vector3.Zero;
             if (enemy.textOffsets.Count > 0)
@@ -139,6 +144,20 @@ public sealed class ProjectileTracking_Prototype12 : ProjectileTrackingAbstract
                 runeList[i].TriggerRune(hit);
             }
         }
+    }
+
+    /// <summary>Whether the shot slows what it hits: its damage counts as ice.</summary>
+    private bool CarriesIce()
+    {
+        for (int i = 0; i < runeList.Count; i++)
+        {
+            if (runeList[i] is AttackModRune_Ice_Prototype9)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void GatherRunes()

@@ -105,6 +105,16 @@ public sealed class ContentFiles
         return content;
     }
 
+    /// <summary>Reads a file of bytes (a picture) as the JSON files are read: missing, oversized or unreadable is a <see cref="ContentException"/>.</summary>
+    public byte[] ReadBinary(string relativePath) => ReadBytes(relativePath);
+
+    /// <summary>Whether a path a content file names stays inside the content folder: relative, with no '..' part.</summary>
+    public static bool IsInside(string relativePath) =>
+        relativePath.Length > 0
+        && !Path.IsPathRooted(relativePath)
+        && !relativePath.Contains(':')
+        && !relativePath.Split('/', '\\').Any(static part => part is ".." or "");
+
     private byte[] ReadBytes(string relativePath)
     {
         if (_replaced is not null && _replaced.TryGetValue(relativePath, out string? text))

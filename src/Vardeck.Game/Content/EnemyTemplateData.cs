@@ -13,6 +13,9 @@ public sealed class EnemyTemplateData : IContentEntry
 
     public EnemyLook Look { get; init; }
 
+    /// <summary>What the kind does, in a sentence, for the enemy card; left out, the card says nothing of it.</summary>
+    public string? About { get; init; }
+
     [InRange(0, 1e9, MinExclusive = true)]
     public float Health { get; init; }
 

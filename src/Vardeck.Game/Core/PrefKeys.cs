@@ -13,6 +13,12 @@ public static class PrefKeys
     public const string SkipTutorial = "SkipTutorial";
     public const string SkipDifficulty = "SkipDifficulty";
 
+    /// <summary>The game speed the player chose, 1 to 3 (an int, so a new game's clean-up can keep it).</summary>
+    public const string GameSpeed = "GameSpeed";
+
+    /// <summary>1: the battle plays on when the window loses its focus; absent or 0: it pauses.</summary>
+    public const string NoFocusPause = "NoFocusPause";
+
     /// <summary>1 once a player has been through the first game's tutorial, or skipped it: a new game does not run it again.</summary>
     public const string TutorialOver = "TutorialOver";
 

@@ -28,6 +28,9 @@ public sealed class SceneVariables : Behaviour
     public static int s_CrateCount;
     public static int s_EnemyCount;
     public static int s_KillCount;
+
+    /// <summary>What <see cref="s_KillCount"/> stood at when this run began: the run's kills are the difference.</summary>
+    public static int s_RunKillsFrom;
     public static long s_CurrentScore;
     public static bool s_FocusFireDone;
     public static bool s_RuneAcheivementObtained;
@@ -102,6 +105,7 @@ public sealed class SceneVariables : Behaviour
         s_CrateCount = 0;
         s_EnemyCount = 0;
         s_KillCount = 0;
+        s_RunKillsFrom = 0;
         s_CurrentScore = 0;
         s_FocusFireDone = false;
         s_RuneAcheivementObtained = false;

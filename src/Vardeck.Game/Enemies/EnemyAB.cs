@@ -31,6 +31,9 @@ public abstract class EnemyAB : Behaviour
     /// <summary>The floating numbers over this enemy that may still be up: a new one starts clear of them.</summary>
     public List<UI_Visual_DamageTaken> numbersShown = new();
 
+    /// <summary>The tower whose shot or rune hit it last: the one credited with the kill.</summary>
+    public Vardeck.Towers.TowerBodyAB? lastHitBy;
+
     /// <summary>Its health is gone: it dies on its next frame, or is dying. Nothing may hit it any more.</summary>
     public bool IsDead => health <= 0;
 

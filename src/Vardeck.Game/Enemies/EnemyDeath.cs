@@ -18,6 +18,7 @@ public static class EnemyDeath
     {
         SceneVariables.s_KillCount++;
         SceneVariables.s_EnemyCount--;
+        Vardeck.Analysis.CombatTally.Kill(enemy);
         enemy.StopAllRoutines();
         SwitchOffVolumes(enemy.Owner);
     }

@@ -1,6 +1,6 @@
 namespace Vardeck.Enemy;
 
 /// <summary>Marks giants: they walk the giant lanes.</summary>
-public abstract class EnemyGiantAB : EnemyAB
+public abstract class EnemyGiantAB : EnemyKindAB
 {
 }

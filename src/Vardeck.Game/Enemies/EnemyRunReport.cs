@@ -10,6 +10,6 @@ public sealed class EnemyRunReport : Behaviour, IRunReportSource
     public void Contribute(RunReport report)
     {
         report.EnemiesAlive = SceneVariables.s_EnemyCount;
-        report.Kills = SceneVariables.s_KillCount;
+        report.Kills = SceneVariables.s_KillCount - SceneVariables.s_RunKillsFrom;
     }
 }

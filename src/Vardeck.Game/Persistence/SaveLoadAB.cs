@@ -1,7 +1,9 @@
 using Vardeck.Engine;
 using Vardeck.Gate;
 using Vardeck.Global;
+using Vardeck.Rune;
 using Vardeck.Slots;
+using Vardeck.UI;
 using Vardeck.Waves;
 
 namespace Vardeck.SaveLoad;
@@ -30,19 +32,27 @@ public abstract class SaveLoadAB : Behaviour
     /// <summary>The manifest last written or read.</summary>
     public SaveDataManifest? SD_manifest;
 
+    /// <summary>The achievement rows whose counters and claims are saved, in save order.</summary>
+    public List<UI_AchievementFill> achievements = new();
+
     /// <summary>Whose <c>CurrentLevel</c> is saved.</summary>
     public WaveControllerAB? waveController;
 
     /// <summary>The slots in save order.</summary>
     public List<SlotAB> slots = new();
 
+    public RuneStockAB? runeStock;
+
     public GateAB? gate;
 
     /// <summary>The extensions, in the order they save and load.</summary>
     public List<SaveLoadExtensionAB> extensions = new();
 
-    /// <summary>Object templates indexed by tower code: towers at their level, the mystery box at 26, crates at 26 + level.</summary>
-    public List<SceneObject> towers = new();
+    /// <summary>The rune buttons of the store whose prices are saved, in save order.</summary>
+    public List<UI_StoreExtension_BuyRune_Prototype11> runeList = new();
+
+    /// <summary>Object templates indexed by tower code: towers at their level, the mystery box at 26, crates at 26 + level; index 0 is empty.</summary>
+    public List<SceneObject?> towers = new();
 
     /// <summary>Rune templates, found by object name when runes are restored.</summary>
     public List<SceneObject> runes = new();

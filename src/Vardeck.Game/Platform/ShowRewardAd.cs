@@ -65,7 +65,10 @@ public sealed class ShowRewardAd : Behaviour
         }
     }
 
-    /// <summary>Bound to the ad button: shows a rewarded video when one is available; otherwise nothing happens.</summary>
+    /// <summary>
+    /// Bound to the ad button: when a rewarded video is available, checks the connection and
+    /// then shows it (saying so when there is no connection); otherwise nothing happens.
+    /// </summary>
     public void ShowAd()
     {
         if (Service is not { IsVideoAvailable: true } || _asking is { IsRunning: true })
@@ -73,9 +76,7 @@ public sealed class ShowRewardAd : Behaviour
             return;
         }
 
-        RoutineRunner? runner = RoutineRunner.instance;
-        Behaviour host = runner.Exists() ? runner! : this;
-        _asking = host.StartRoutine(ShowAd(Engine, DefaultPlacement));
+        _asking = StaticMethods.checkInternetConnection(showFeedback: true);
     }
 
     /// <summary>The shared show routine: a frame later, asks the service for a rewarded video of the placement.</summary>

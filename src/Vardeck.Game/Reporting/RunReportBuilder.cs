@@ -30,7 +30,7 @@ public static class RunReportBuilder
         {
             Frames = engine.Clock.FrameCount,
             Steps = engine.Clock.FrameCount,
-            SimulatedSeconds = engine.Clock.UnscaledTimeAsDouble,
+            SimulatedSeconds = engine.Clock.StepTimeAsDouble,
             WallSeconds = wallSeconds,
         };
 

@@ -56,6 +56,11 @@ public abstract class AttackModRuneAB : RuneAB
         }
 
         SceneObject copy = Scene.Instantiate(debuff, at.Transform.Position, asChild ? at.Owner : null);
+        if (copy.GetComponent<Vardeck.Modifiers.DebuffAB>() is { } effect)
+        {
+            effect.source = Tower;
+        }
+
         return copy.GetComponent<T>();
     }
 }

@@ -22,6 +22,12 @@ public sealed class AttackModRune_Poison_Prototype9 : AttackModRuneAB
         Debuff_Poison_Prototype9? poison = enemy.Owner.GetComponentInChildren<Debuff_Poison_Prototype9>();
         if (poison is { IsRunning: true })
         {
+            // A stronger dose takes over, and with it the tower it is counted to.
+            if (dose > poison.DoT)
+            {
+                poison.source = tower;
+            }
+
             poison.ResetDuration(dose);
             return;
         }

@@ -1,3 +1,4 @@
+using Vardeck.Analysis;
 using System.Globalization;
 using Vardeck.Engine;
 using Vardeck.Engine.Physics;
@@ -109,6 +110,7 @@ public sealed class OnDeathRune_Armageddon_Prototype9 : RuneAB
             }
 
             Statistics.Raise(Engine.Prefs, StatKeys.ArmageddonDamage, (int)b);
+            CombatTally.Hit(own, enemy, DamageElement.Plain, b);
             enemy.health -= b;
         }
         else if (volume.Tag == Tags.Tower && volume.Owner.GetComponentInParent<TowerBodyAB>() is { } other && !ReferenceEquals(other, own))

@@ -200,7 +200,7 @@ public sealed class AchievementsSection : IBattleSection
     }
 
     /// <summary>The completion picture: the medal at 0 until a reward rune is won.</summary>
-    private static UI_CompletionRate Medal(BattleContext context, SceneObject parent, Vector2 at, float size)
+    internal static UI_CompletionRate Medal(BattleContext context, SceneObject parent, Vector2 at, float size)
     {
         Image picture = UiKit.Picture(context, "Completion", parent, at, new Vector2(size, size), context.Art[AchievementArt.Medal(0)]);
         UI_CompletionRate rate = picture.Owner.AddComponent<UI_CompletionRate>();

@@ -134,8 +134,17 @@ public sealed class BattleContext
 
     public SceneObject? CompletionScreen { get; set; }
 
+    /// <summary>The main menu over the battle.</summary>
+    public UI_MainMenu? Menu { get; set; }
+
     /// <summary>The object below which every achievement row and every reward track stands.</summary>
     public SceneObject? Achievements { get; set; }
+
+    /// <summary>The settings card (the volumes, the pause when the window is left).</summary>
+    public UI_SoundSettings? Settings { get; set; }
+
+    /// <summary>The pause menu: the main menu hands it its "quit to menu" (<see cref="UI_PauseMenu.quitToMenu"/>).</summary>
+    public UI_PauseMenu? PauseMenu { get; set; }
 
     public FallingWeapons? Shower { get; set; }
 
@@ -145,6 +154,9 @@ public sealed class BattleContext
     /// <summary>The rune templates by kind, each named as its content says.</summary>
     public Dictionary<Content.RuneKind, SceneObject> RuneTemplates { get; } = new();
 
+    /// <summary>The save controller's object, with the clean-up and the new-game path on it.</summary>
+    public SceneObject? SaveRoot { get; set; }
+
     /// <summary>The tower drag controller.</summary>
     public Controls.TowerInputController_Prototype23? TowerInput { get; set; }
 
@@ -153,11 +165,6 @@ public sealed class BattleContext
 
     /// <summary>What a control that starts a game calls: the tutorial, or the game at once.</summary>
     public TutorialScripts.Tutorial_Extension_Start? TutorialStart { get; set; }
-
-    /// <summary>The rune step of the tutorial and its first arrow: what the save's tutorial status restores.</summary>
-    public SceneObject? RuneTutorial { get; set; }
-
-    public SceneObject? RuneTutorialArrow { get; set; }
 
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -9,6 +9,18 @@ public sealed class BattleSetup
     /// <summary>1-based level to start at; null starts the default way.</summary>
     public int? Level { get; set; }
 
+    /// <summary>Whether the battle opens on the main menu (semi-paused behind it) rather than straight into a level.</summary>
+    public bool Menu { get; set; }
+
+    /// <summary>Whether the battle continues the saved game instead of starting a new one, through the menu's continue.</summary>
+    public bool Continue { get; set; }
+
+    /// <summary>Where the run keeps its save file; null keeps none.</summary>
+    public string? SaveDirectory { get; set; }
+
+    /// <summary>The game speed to start at (1 to 3), over the one the player chose last; null keeps the player's.</summary>
+    public int? Speed { get; set; }
+
     /// <summary>A first game: a new game at level 1 of the difficulty that starts through the tutorial.</summary>
     public bool Tutorial { get; set; }
 

@@ -192,20 +192,9 @@ public sealed class RunesSection : IBattleSection
 
     private static void SetDroppedRune(SceneObject enemy, SceneObject pickup)
     {
-        switch (enemy.GetComponent<EnemyAB>())
+        if (enemy.GetComponent<EnemyAB>() is EnemyKindAB kind)
         {
-            case Enemy_Prototype25 basic:
-                basic.DroppedRune = pickup;
-                break;
-            case Enemy_Archer_Prototype25 archer:
-                archer.DroppedRune = pickup;
-                break;
-            case Enemy_Giant_Prototype25 giant:
-                giant.DroppedRune = pickup;
-                break;
-            case Enemy_Ninja_Prototype25 ninja:
-                ninja.DroppedRune = pickup;
-                break;
+            kind.DroppedRune = pickup;
         }
     }
 

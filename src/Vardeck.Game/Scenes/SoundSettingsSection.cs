@@ -10,10 +10,11 @@ using Color = Vardeck.Engine.Rendering.Color;
 namespace Vardeck.Scenes;
 
 /// <summary>
-/// The speaker button under the top bar's left end and the sound settings card it opens: a volume
-/// slider and a mute box for the effects and for the music, over the two master controls. The
-/// controls sit on the section's own object, which is always there, so the stored settings reach
-/// the buses when the scene starts, card open or not.
+/// The speaker button under the top bar's left end and the settings card it opens (the pause menu
+/// opens it too): a volume slider and a mute box for the effects and for the music, over the two
+/// master controls, the box that pauses the battle when the window is left, and the share and web
+/// page buttons. The controls sit on the section's own object, which is always there, so the stored
+/// settings reach the buses when the scene starts, card open or not.
 /// </summary>
 public sealed class SoundSettingsSection : IBattleSection
 {
@@ -23,6 +24,7 @@ public sealed class SoundSettingsSection : IBattleSection
     public const string EffectsName = "Effects";
     public const string MusicName = "Music";
     public const string CloseName = "Close";
+    public const string FocusName = "Pause When Away";
     public const int SortOrder = 25;
 
     private static readonly Vector2 SliderSize = new(520, 56);
@@ -36,36 +38,41 @@ public sealed class SoundSettingsSection : IBattleSection
 
         SceneObject panel = UiKit.Element(context, CardName, root, Vector2.Zero);
         UiKit.Backdrop(context, "Backdrop", panel);
-        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 820), UiKit.Card);
+        Image card = UiKit.Panel(context, "Card", panel, Vector2.Zero, new Vector2(860, 1200), UiKit.Card);
         SceneObject c = card.Owner;
-        UiKit.Label(context, "Title", c, "SOUND", new Vector2(0, 310), 72, 800, Color.FromHex("#3FA7D6"));
+        UiKit.Label(context, "Title", c, "SETTINGS", new Vector2(0, 500), 72, 800, Color.FromHex("#3FA7D6"));
 
         Audio_MasterSFXControls effects = root.AddComponent<Audio_MasterSFXControls>();
-        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 150);
+        (effects.volume, effects.mute) = Row(context, c, EffectsName, "EFFECTS", 330);
         effects.volume.OnValueChanged.Add(_ => effects.AdjustVolume());
         effects.mute.OnValueChanged.Add(_ => effects.ToggleVolume());
 
         Audio_MasterMusicControls music = root.AddComponent<Audio_MasterMusicControls>();
-        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", -60);
+        (music.volume, music.mute) = Row(context, c, MusicName, "MUSIC", 120);
         music.volume.OnValueChanged.Add(_ => music.AdjustVolume());
         music.mute.OnValueChanged.Add(_ => music.ToggleVolume());
 
-        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -290), new Vector2(420, 140), UiKit.Go, settings.Close);
+        UI_FocusPause focus = root.AddComponent<UI_FocusPause>();
+        focus.toggle = Box(context, c, FocusName, new Vector2(300, -70), Color.FromHex("#3FA7D6"));
+        focus.toggle.OnValueChanged.Add(focus.SetPausesWhenAway);
+        TextLabel away = UiKit.Label(context, "Caption", focus.toggle.Owner, "PAUSE WHEN THE WINDOW IS LEFT", new Vector2(-410, 0), 36, 580);
+        away.Alignment = TextAlign.Left;
+        away.WordWrap = true;
+        away.Size = new Vector2(580, 110);
+
+        LinksRow.Build(context, c, new Vector2(0, -240));
+        UiKit.Button(context, CloseName, c, "CLOSE", new Vector2(0, -430), new Vector2(420, 140), UiKit.Go, settings.Close);
         settings.panel = panel;
+        context.Settings = settings;
         panel.SetActive(false);
     }
 
     // On the screen canvas with the rest of the battle's controls: a card's backdrop covers it.
     private static void BuildButton(BattleContext context, UI_SoundSettings settings)
     {
-        Image face = UiKit.Panel(context, ButtonName, context.Canvas!, Vector2.Zero, new Vector2(112, 112), Color.FromHex("#3FA7D6"), radius: 56, outline: 5);
-        UiKit.Anchor(face.Owner, new Vector2(0f, 1f), new Vector2(80, -HudSection.BarHeight - 80));
-        UiKit.Picture(context, "Icon", face.Owner, Vector2.Zero, new Vector2(84, 84), context.Art[InterfaceArt.Speaker]).RaycastTarget = false;
-        Button button = face.Owner.AddComponent<Button>();
-        button.Size = face.Size;
-        button.TargetGraphic = face;
-        UiKit.Feedback(context, button);
-        button.OnClick.Add(settings.Open);
+        Button button = UiKit.RoundButton(context, ButtonName, context.Canvas!, 112, Color.FromHex("#3FA7D6"), settings.Open);
+        UiKit.Anchor(button.Owner, new Vector2(0f, 1f), new Vector2(80, -HudSection.BarHeight - 80));
+        UiKit.Picture(context, "Icon", button.Owner, Vector2.Zero, new Vector2(84, 84), context.Art[InterfaceArt.Speaker]);
     }
 
     /// <summary>A caption, a slider whose knob rides its fill, and a mute box (ticked while muted).</summary>
@@ -90,20 +97,27 @@ public sealed class SoundSettingsSection : IBattleSection
         rider.startPoint = -fill.Size.X * 0.5f;
         rider.endPoint = fill.Size.X * 0.5f;
 
-        Image box = UiKit.Panel(context, "Mute", row, new Vector2(300, 0), new Vector2(96, 96), Color.White, radius: 18, outline: 5);
-        Image tick = UiKit.Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), UiKit.Stop, radius: 10, outline: 0);
+        Toggle toggle = Box(context, row, "Mute", new Vector2(300, 0), UiKit.Stop);
+        UiKit.Label(context, "Caption", toggle.Owner, "MUTE", new Vector2(0, -82), 30, 200);
+
+        // Shown muted until the master control has read the settings: it clears the box for sound that is on.
+        toggle.SetIsOnWithoutNotify(true);
+        return (slider, toggle);
+    }
+
+    /// <summary>A tick box with the press sound; unticked.</summary>
+    private static Toggle Box(BattleContext context, SceneObject parent, string name, Vector2 at, Color tickColor)
+    {
+        Image box = UiKit.Panel(context, name, parent, at, new Vector2(96, 96), Color.White, radius: 18, outline: 5);
+        Image tick = UiKit.Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), tickColor, radius: 10, outline: 0);
         tick.RaycastTarget = false;
+        tick.Owner.SetActive(false);
         Toggle toggle = box.Owner.AddComponent<Toggle>();
         toggle.Size = box.Size;
         toggle.Checkmark = tick;
         AudioFeedback feedback = box.Owner.AddComponent<AudioFeedback>();
         feedback.soundSource = context.Sounds.Click;
         toggle.OnValueChanged.Add(_ => feedback.PlayFeedback());
-        UiKit.Label(context, "Caption", box.Owner, "MUTE", new Vector2(0, -82), 30, 200);
-
-        // Shown muted until the master control has read the settings: it clears the box for sound that is on.
-        toggle.SetIsOnWithoutNotify(true);
-        tick.Owner.SetActive(true);
-        return (slider, toggle);
+        return toggle;
     }
 }

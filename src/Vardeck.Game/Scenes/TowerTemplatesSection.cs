@@ -71,6 +71,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         body.spriteTop = context.Art[TowerArt.Top(level.Level)];
         body.spriteBottom = context.Art[TowerArt.Bottom(level.Level)];
         body.spriteShadow = context.Art[TowerArt.Shadow];
+        root.AddComponent<TowerTally>();
 
         // The tower is drawn by its depth among the field's figures, its shadow, plinth and top in that order.
         SceneObject drag = Child(root, TowerInputController_Prototype23.DragObjectsName, Vector3.Zero);
@@ -90,6 +91,7 @@ public sealed class TowerTemplatesSection : IBattleSection
         hitVolume.Size = new Vector2(MathF.Max(0.9f, art.Width), top - TowerArt.PlinthBottom);
         hitVolume.Offset = new Vector2(0, (top + TowerArt.PlinthBottom) * 0.5f);
         hit.AddComponent<TowerDrag>().objectTower = root;
+        hit.AddComponent<UI_InfoTarget>();
 
         Canvas bar = BuildHealthBar(drag, body, marks);
         bar.SortingLayer = SortingLayers.Towers;

@@ -5,6 +5,7 @@ using Vardeck.Engine;
 using Vardeck.Engine.Rendering;
 using Vardeck.Engine.UI;
 using Vardeck.Extra;
+using Vardeck.SaveLoad;
 using Vardeck.Slots;
 using Vardeck.TutorialScripts;
 
@@ -94,6 +95,18 @@ public sealed class TutorialSection : IBattleSection
             context.TowerInput.tutorialMasterController = controller;
         }
 
+        if (context.Menu is not null)
+        {
+            context.Menu.tutorialStart = start;
+        }
+
+        // The save keeps whether the rune step and its first arrow show.
+        if (context.SaveRoot?.GetComponent<LoadTutorialStatus_Prototype30>() is { } status)
+        {
+            status.runeTutorial = controller.runeTutorial;
+            status.runeTutorialArrow = controller.runeTutorial.GetComponent<Tutorial_BuyingRunes>()!.PointerAcheivement;
+        }
+
         StoreHints(context);
         TipsPanel(context, content);
 
@@ -102,10 +115,7 @@ public sealed class TutorialSection : IBattleSection
             SceneObject begin = context.CreateObject("Tutorial Game Start");
             Extra_TutorialGameStart game = begin.AddComponent<Extra_TutorialGameStart>();
             game.difficulty = difficulty;
-            game.variables = context.SceneVariables;
-            game.gold = context.Gold;
-            game.tutorialStart = start;
-            game.firstGame = true;
+            game.menu = context.Menu;
         }
     }
 
@@ -166,8 +176,6 @@ public sealed class TutorialSection : IBattleSection
         guide.Pointertower = Arrow(context, step, "Tower Arrow", "PUT IT HERE", null, Vector2.Zero);
         guide.Pointertower.AddComponent<Tutorial_Extension_TowerPointer>().height = 1.9f;
         UiKit.Label(context, "Title", guide.PointerAcheivement.FindChild("Bob")!, text.Title, new Vector2(0, 200), 40, 500, UiKit.Cream, outline: 4).RaycastTarget = false;
-        context.RuneTutorial = step;
-        context.RuneTutorialArrow = guide.PointerAcheivement;
         step.SetActive(false);
         return step;
     }

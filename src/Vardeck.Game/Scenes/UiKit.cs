@@ -73,6 +73,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A round button of one colour with the dark outline (its picture or label is the caller's), with the press sound.</summary>
+    public static Button RoundButton(BattleContext context, string name, SceneObject parent, float size, Color color, Action onClick)
+    {
+        Image face = Panel(context, name, parent, Vector2.Zero, new Vector2(size, size), color, radius: size * 0.5f, outline: 5);
+        Button button = face.Owner.AddComponent<Button>();
+        button.Size = face.Size;
+        button.TargetGraphic = face;
+        Feedback(context, button);
+        button.OnClick.Add(onClick);
+        return button;
+    }
+
     /// <summary>Gives a button the press sound, played first of its click actions.</summary>
     public static AudioFeedback Feedback(BattleContext context, Button button)
     {

@@ -88,12 +88,19 @@ public sealed class Tutorial_MasterController : Behaviour
     public void StartTutorial()
     {
         _gameStarted = false;
-        if (waveCC is not null && waveCC.CurrentLevel > 1)
+        bool pastFirstLevel = waveCC is not null && waveCC.CurrentLevel > 1;
+        if (pastFirstLevel)
         {
             isSkipped = true;
         }
 
-        smallTransition?.InitiateTransition(true);
+        // The first level's field, for a game at its start; a game continued past level 1 keeps the
+        // field its load placed (a later level may name no size of its own to grow back to).
+        if (!pastFirstLevel)
+        {
+            smallTransition?.InitiateTransition(true);
+        }
+
         GetRuneGuide()?.ResetTutorial();
         waveCC?.ResetWaveControllers();
         if (Engine.Prefs.GetInt(PrefKeys.SkipTutorial) == 1 || Engine.Prefs.GetInt(PrefKeys.TutorialOver) == 1)

@@ -4,8 +4,8 @@ using Vardeck.UI;
 namespace Vardeck.Extra;
 
 /// <summary>
-/// Lets the battle go on at once: lifts the start's semi-pause through the pause forwarder and starts
-/// the dispenser, as the menu's controls do once there is a menu.
+/// Lets the battle go on at once, with no menu and no level: lifts the start's semi-pause through the
+/// pause forwarder and starts the dispenser, for the developer's enemy spawner and the tests.
 /// </summary>
 public sealed class Extra_GameStart : Behaviour
 {

@@ -1,5 +1,4 @@
 using Vardeck.Engine;
-using Vardeck.Global;
 using Vardeck.UI;
 using Vardeck.Visual;
 using Vardeck.Waves;
@@ -7,9 +6,8 @@ using Vardeck.Waves;
 namespace Vardeck.Extra;
 
 /// <summary>
-/// Starts a new game straight at a level of a difficulty, with no menu and no tutorial: sets the
-/// difficulty and gold 0, places the field of that level at once and asks the coordinator for the
-/// level. Level 1 starts as a new game does, through the coordinator's level 0.
+/// Starts a new game straight at a level of a difficulty, with no menu and no tutorial, through the
+/// menu's own new-game path, as the command line asks.
 /// </summary>
 public sealed class Extra_LevelStart : Behaviour
 {
@@ -19,32 +17,9 @@ public sealed class Extra_LevelStart : Behaviour
     /// <summary>1-based level to start.</summary>
     public int level = 1;
 
-    public SceneVariables? variables;
-    public UI_GoldAB? gold;
-    public WaveControllerController_Prototype21? coordinator;
+    public UI_MainMenu? menu;
 
-    protected override void Start()
-    {
-        variables?.SetIsEasyBool(difficulty);
-        gold?.SetGold(0);
-        if (coordinator is null)
-        {
-            return;
-        }
-
-        WaveControllerAB? chosen = coordinator.Active;
-        LevelSizeTransitionAB? field = chosen is null ? null : FieldAt(chosen.levels, level);
-        field?.InitiateTransition(true);
-
-        // The coordinator would pass the new lanes on at its next update, after the first wave is
-        // planned; hand them over now so that wave uses the field just placed.
-        if (chosen is not null)
-        {
-            coordinator.PassLanesOn(chosen);
-        }
-
-        coordinator.InitiateWaveController(level <= 1 ? 0 : level);
-    }
+    protected override void Start() => menu?.StartAt(difficulty, level);
 
     /// <summary>The field size in force at a 1-based level: the last one a level up to it names.</summary>
     public static LevelSizeTransitionAB? FieldAt(List<WaveControllerAB.Level> levels, int level)

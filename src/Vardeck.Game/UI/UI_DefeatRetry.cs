@@ -7,9 +7,10 @@ using Vardeck.Waves;
 namespace Vardeck.UI;
 
 /// <summary>
-/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of the
-/// defeat screen plays the lost level again, the credits' button starts the difficulty over. The
-/// field's counters go back to zero as a new game leaves them.
+/// Starts a level over from a fresh battle scene, as a start at that level would: the retry of a
+/// lost level and the pause menu's restart (from the last save when it holds that level and the
+/// level is not the first, as a fresh start at that level otherwise), and the menu's new game over
+/// a field that has seen play. The field's counters go back to zero as a new game leaves them.
 /// </summary>
 public sealed class UI_DefeatRetry : Behaviour
 {
@@ -27,15 +28,40 @@ public sealed class UI_DefeatRetry : Behaviour
         Restart(count > 0 ? Math.Min(level, count) : level);
     }
 
+    /// <summary>The level on show starts over (the one being played, or the one just won behind its completion screen).</summary>
+    public void RestartLevel()
+    {
+        int level = waveController is null ? 1 : Math.Max(1, waveController.LevelInPlay > 0 ? waveController.LevelInPlay : waveController.CurrentLevel);
+        int count = waveController?.levels.Count ?? 0;
+        Restart(count > 0 ? Math.Min(level, count) : level);
+    }
+
     /// <summary>The difficulty starts over at its first level.</summary>
     public void StartOver() => Restart(1);
 
-    private void Restart(int level)
+    private void Restart(int level) => StartFresh(Engine, setup, SceneVariables.s_isEasy, level, FromSave(level));
+
+    /// <summary>
+    /// Whether the level starts over from the last save: it does when the save holds that level
+    /// and it is not the first, for a new game at that level would save its empty field over it.
+    /// </summary>
+    public static bool FromSave(int level) =>
+        level != 1
+        && SaveLoad.SaveLoadAB.instance is SaveLoad.SaveLoad_Prototype24 { HasSave: true } controller
+        && controller.SD_manifest?.SD_PlayerProgressSaveData?.level == level;
+
+    /// <summary>
+    /// A fresh battle scene with no menu: straight at a level of a difficulty, as a start at that
+    /// level from the command line, or the saved game continued.
+    /// </summary>
+    public static void StartFresh(GameEngine engine, BattleSetup? setup, int difficulty, int level, bool fromSave = false)
     {
         if (setup is not null)
         {
-            setup.Difficulty = SceneVariables.s_isEasy;
-            setup.Level = level;
+            setup.Difficulty = fromSave ? null : difficulty;
+            setup.Level = fromSave ? null : level;
+            setup.Continue = fromSave;
+            setup.Menu = false;
         }
 
         SceneVariables.s_EnemyCount = 0;
@@ -44,6 +70,6 @@ public sealed class UI_DefeatRetry : Behaviour
 
         // The towers of this scene go with it; the next scene's towers make the list anew.
         Input_FocusFire.towers = null;
-        Engine.LoadScene(SceneNames.Battle);
+        engine.LoadScene(SceneNames.Battle);
     }
 }

@@ -9,11 +9,16 @@ namespace Vardeck.UI;
 /// Panels that stop the game while they are open hold the pause rather than set it: the game
 /// stays fully paused while any of them is open, and once the last one closes it stands as
 /// <see cref="Pause"/>, <see cref="SemiPause"/> or <see cref="Resume"/> last left it, whatever order
-/// the panels close in.
+/// the panels close in. While the game runs (neither paused nor held) it runs at the speed the
+/// player chose; paused or behind a panel it runs at 1, so what plays on real time there (panels,
+/// the star replay) keeps its pace, and a full pause stops game time at any speed.
 /// </summary>
 public sealed class UI_Pause : Behaviour
 {
     public static UI_Pause? instance;
+
+    /// <summary>The speed the player chose: frames of the game per frame of real time while it runs.</summary>
+    public int speed = 1;
 
     private readonly List<object> _holders = new();
     private bool _flag = true;
@@ -44,7 +49,15 @@ public sealed class UI_Pause : Behaviour
 
     public void SemiPause() => Set(flag: true, timeStopped: false);
 
+    /// <summary>The flag cleared and game time running, at the speed the player chose.</summary>
     public void Resume() => Set(flag: false, timeStopped: false);
+
+    /// <summary>The player's speed, from the next frame the game runs (at once when it runs now).</summary>
+    public void SetSpeed(int chosen)
+    {
+        speed = Math.Clamp(chosen, 1, GameClock.MaxSpeed);
+        Apply();
+    }
 
     /// <summary>A panel opens: the game is fully paused until the panel lets go.</summary>
     public void Hold(object holder)
@@ -83,6 +96,7 @@ public sealed class UI_Pause : Behaviour
         bool held = IsHeld;
         Engine.Prefs.SetInt(PrefKeys.Pause, held || _flag ? 1 : 0);
         Engine.Clock.TimeScale = held || _timeStopped ? 0f : 1f;
+        Engine.Clock.Speed = held || _flag ? 1 : speed;
     }
 
     // A panel removed while open (its box broken, the scene left) holds nothing any more.

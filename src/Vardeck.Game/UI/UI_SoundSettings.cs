@@ -1,18 +1,14 @@
 using Vardeck.Engine;
-using Vardeck.Global;
 
 namespace Vardeck.UI;
 
 /// <summary>
-/// The sound settings card: opening it stops the game; closing it returns the game to exactly the
-/// pause it was in before (running, semi-paused behind a completion screen, or paused).
+/// The settings card: opening it holds the game paused; closing it returns the game to exactly the
+/// pause it was in before (running, semi-paused behind a completion screen, or behind the pause menu).
 /// </summary>
 public sealed class UI_SoundSettings : Behaviour
 {
     public SceneObject? panel;
-
-    private bool _wasPaused;
-    private float _timeScale = 1f;
 
     public bool IsOpen => panel is not null && panel.ActiveSelf;
 
@@ -23,9 +19,7 @@ public sealed class UI_SoundSettings : Behaviour
             return;
         }
 
-        _wasPaused = PauseFlag.IsSet(Engine.Prefs);
-        _timeScale = Engine.Clock.TimeScale;
-        PauseControl.Pause();
+        PauseControl.Hold(this);
         panel.SetActive(true);
     }
 
@@ -37,19 +31,6 @@ public sealed class UI_SoundSettings : Behaviour
         }
 
         panel!.SetActive(false);
-        UI_Pause? pause = UI_Pause.instance;
-        if (!pause.Exists())
-        {
-            return;
-        }
-
-        if (!_wasPaused)
-        {
-            pause!.Resume();
-        }
-        else if (_timeScale > 0f)
-        {
-            pause!.SemiPause();
-        }
+        PauseControl.Release(this);
     }
 }

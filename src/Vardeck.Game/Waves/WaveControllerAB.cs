@@ -38,6 +38,9 @@ public abstract class WaveControllerAB : Behaviour
     public List<SceneObject> giantSpawnLocations = new();
     public int currentLevel;
 
+    /// <summary>The level's next wave while it is planned ahead or waits for its turn; null when none is.</summary>
+    public UpcomingWave? upcoming;
+
     /// <summary>
     /// The level on show, 1 first: the one being played, and after a win the one just won until
     /// the next one starts (<see cref="CurrentLevel"/> has moved on by then); 0 before any has

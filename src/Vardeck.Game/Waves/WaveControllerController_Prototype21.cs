@@ -38,6 +38,7 @@ public sealed class WaveControllerController_Prototype21 : WaveControllerAB
         LevelInPlay = active.LevelInPlay;
         timeUntilNextWave = active.timeUntilNextWave;
         timeUntilNextWaveMax = active.timeUntilNextWaveMax;
+        upcoming = active.upcoming;
         levels = active.levels;
         PassLanesOn(active);
         endGame = CurrentLevel == levels.Count + 1;

@@ -1,3 +1,4 @@
+using Vardeck.Analysis;
 using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Gate;
@@ -11,7 +12,8 @@ namespace Vardeck.Waves;
 /// <summary>
 /// Plays one difficulty's levels: the level's field transition, then its waves one after another
 /// (each planned by its pattern and handed to the spawn queue, with the countdown and the star
-/// gain), and, once no enemy is left, the victory.
+/// gain), and, once no enemy is left, the victory. Each wave after the first is planned as the wave
+/// before it starts (<see cref="WaveControllerAB.upcoming"/>), so the top bar can show what it brings.
 /// </summary>
 public sealed class WaveController_Prototype21 : WaveControllerAB
 {
@@ -51,6 +53,7 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
     {
         StopAllRoutines();
         timer = null;
+        upcoming = null;
         if (spawner is not null)
         {
             spawner.StopSpawner();
@@ -62,6 +65,13 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
 
     private IEnumerator<Wait> LevelRun(Level level)
     {
+        // The level summary counts from here; the counters are read again when it shows.
+        Scene.GetService<LevelTally>().Begin(
+            currentLevel + 1,
+            Engine.Clock.TimeAsDouble,
+            Engine.Prefs.GetInt(StatKeys.GoldGained),
+            Engine.Prefs.GetInt(StatKeys.GoldSpent),
+            gate.Exists() ? gate!.health : 0f);
         if (MusicController.instance.Exists())
         {
             MusicController.instance!.PlayGameMusic();
@@ -82,10 +92,11 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
             yield return Wait.Frame;
         }
 
+        upcoming = null;
         foreach (Wave wave in level.waves)
         {
             CurrentWave = level.waves.IndexOf(wave);
-            StartRoutine(Planner.Plan(wave.waveData));
+            StartRoutine(Send(level, CurrentWave));
             StopRoutine(timer);
             float span = wave.waveData.waveDuration + wave.postWaveCooldown;
             timer = StartRoutine(Countdown(span));
@@ -99,6 +110,7 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
             yield return Wait.Frame;
         }
 
+        upcoming = null;
         yield return Wait.Seconds(1f);
         StaticMethods.ToggleColliders(true);
         while (Scene.AnyWithTag(Tags.Enemy))
@@ -113,6 +125,7 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
                 MusicController.instance!.PlayVictoryMusic();
             }
 
+            Scene.GetService<LevelTally>().End(Engine.Clock.TimeAsDouble);
             currentLevel++;
             CurrentLevel++;
             if (currentLevel >= levels.Count && modePrefName.Length > 0)
@@ -130,6 +143,45 @@ public sealed class WaveController_Prototype21 : WaveControllerAB
         if (currentLevel >= levels.Count && gate.Exists() && gate!.health == gate.maxHealth)
         {
             RecordPerfectRun(gate.health);
+        }
+    }
+
+    /// <summary>
+    /// Hands the wave to the spawn queue (planned ahead while the wave before it ran, or now for a
+    /// level's first), then plans the wave after it.
+    /// </summary>
+    private IEnumerator<Wait> Send(Level level, int index)
+    {
+        UpcomingWave? planned = upcoming;
+        if (planned is not null && planned.wave == index)
+        {
+            while (!planned.isPlanned)
+            {
+                yield return Wait.Frame;
+            }
+
+            upcoming = null;
+            Planner.HandOver(planned.orders);
+            yield return Wait.Frame;
+        }
+        else
+        {
+            IEnumerator<Wait> plan = Planner.Plan(level.waves[index].waveData);
+            while (plan.MoveNext())
+            {
+                yield return plan.Current;
+            }
+        }
+
+        if (index + 1 < level.waves.Count)
+        {
+            var next = new UpcomingWave(index + 1, level.waves[index + 1].waveData);
+            upcoming = next;
+            IEnumerator<Wait> ahead = Planner.PlanAhead(level.waves[index + 1].waveData, next);
+            while (ahead.MoveNext())
+            {
+                yield return ahead.Current;
+            }
         }
     }
 

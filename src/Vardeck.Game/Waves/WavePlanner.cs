@@ -7,7 +7,8 @@ namespace Vardeck.Waves;
 /// <summary>
 /// Turns a wave's pattern into spawn orders: a time and a lane for every enemy of every group,
 /// then hands them to the spawn queue in time order. The first word of a pattern names the choice
-/// of lanes (random, focused, spread), "Sq" the evenly sequenced times.
+/// of lanes (random, focused, spread), "Sq" the evenly sequenced times. A wave may be planned ahead
+/// (<see cref="PlanAhead"/>) and handed over when it starts (<see cref="HandOver"/>).
 /// </summary>
 public sealed class WavePlanner
 {
@@ -56,7 +57,49 @@ public sealed class WavePlanner
         return (duration * index / (amount - 1)) + ((r - 0.5f) * spacing);
     }
 
+    /// <summary>Plans the wave and hands its orders to the spawn queue at once.</summary>
     public IEnumerator<Wait> Plan(EnemyWave wave)
+    {
+        var orders = new List<EnemySpawnerAB.SpawnPackage>();
+        IEnumerator<Wait> planning = PlanInto(wave, orders);
+        while (planning.MoveNext())
+        {
+            yield return planning.Current;
+        }
+
+        HandOver(orders);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>Plans a later wave of the level into its record, which is marked planned at the end.</summary>
+    public IEnumerator<Wait> PlanAhead(EnemyWave wave, UpcomingWave into)
+    {
+        IEnumerator<Wait> planning = PlanInto(wave, into.orders);
+        while (planning.MoveNext())
+        {
+            yield return planning.Current;
+        }
+
+        into.isPlanned = true;
+    }
+
+    /// <summary>Gives planned orders to the spawn queue, starting it when it stands idle.</summary>
+    public void HandOver(List<EnemySpawnerAB.SpawnPackage> orders)
+    {
+        EnemySpawnerAB? spawner = _controller.spawner;
+        if (spawner is not null)
+        {
+            int before = spawner.spawnList.Count;
+            spawner.AddSpawnPackages(orders);
+            if (before == 0)
+            {
+                spawner.InitiateSpawner();
+            }
+        }
+    }
+
+    /// <summary>The wave's orders, in time order, into the list (the random draws of the pattern, a frame apart where it says so).</summary>
+    private IEnumerator<Wait> PlanInto(EnemyWave wave, List<EnemySpawnerAB.SpawnPackage> orders)
     {
         SeededRandom random = _controller.Engine.Random;
         bool sequenced = wave.waveType is EnemyWave.WaveType.SqRandom or EnemyWave.WaveType.SqFocused or EnemyWave.WaveType.SqSpread;
@@ -67,7 +110,6 @@ public sealed class WavePlanner
             EnemyWave.WaveType.SqSpread => EnemyWave.WaveType.Spread,
             _ => wave.waveType,
         };
-        var orders = new List<EnemySpawnerAB.SpawnPackage>();
         int centre = lanes == EnemyWave.WaveType.Focused ? FocusCentre(random.Value, _controller.spawnLocations.Count) : 0;
 
         foreach (EnemyWave.EnemyData group in wave.enemies)
@@ -159,18 +201,6 @@ public sealed class WavePlanner
         }
 
         SpawnOrder.Sort(orders);
-        EnemySpawnerAB? spawner = _controller.spawner;
-        if (spawner is not null)
-        {
-            int before = spawner.spawnList.Count;
-            spawner.AddSpawnPackages(orders);
-            if (before == 0)
-            {
-                spawner.InitiateSpawner();
-            }
-        }
-
-        yield return Wait.Frame;
     }
 
     private List<SceneObject> LanesFor(EnemyKind kind) => kind switch

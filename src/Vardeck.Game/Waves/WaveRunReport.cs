@@ -10,7 +10,8 @@ namespace Vardeck.Waves;
 /// <summary>
 /// How the run stands, for the report and for hosts that stop at a result: the difficulty, the
 /// level being played (or just won), the wave reached, the stars, and "won" while a completion
-/// screen shows, "lost" once the gate has fallen (which comes first and stays), else "running".
+/// screen shows, "lost" once the gate has fallen (which comes first and stays), "menu" while the
+/// main menu is up, else "running".
 /// </summary>
 public sealed class WaveRunReport : Behaviour, IRunReportSource
 {
@@ -18,6 +19,9 @@ public sealed class WaveRunReport : Behaviour, IRunReportSource
     public List<WaveController_Prototype21> levelControllers = new();
     public SceneObject? completionScreen;
     public GateAB? gate;
+
+    /// <summary>While it is up, the run stands at the menu.</summary>
+    public UI_MainMenu? menu;
 
     /// <summary>Levels won since the scene started.</summary>
     public int LevelsWon { get; private set; }
@@ -53,6 +57,12 @@ public sealed class WaveRunReport : Behaviour, IRunReportSource
 
     public void Contribute(RunReport report)
     {
+        if (menu is { IsShown: true })
+        {
+            report.Result = "menu";
+            return;
+        }
+
         if (!Started || coordinator is null)
         {
             return;

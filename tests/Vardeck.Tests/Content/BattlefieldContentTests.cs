@@ -65,6 +65,16 @@ public sealed class BattlefieldContentTests
         { AchievementContent.FileName, "runes[1].key", "\"Crit Rune\"", "runes[1] (Crit Rune)", "key" },
         { AchievementContent.FileName, "runes[0].key", "\"Gold Gained\"", "runes[0] (Gold Gained)", "key" },
         { PlatformContent.FileName, "rewardedVideo.applicationKey", "\"4f3a9c1g\"", "rewardedVideo", "applicationKey" },
+        { PlatformContent.FileName, "connectivity.address", "\"ftp://example.com/\"", "connectivity", "address" },
+        { PlatformContent.FileName, "connectivity.timeoutSeconds", "60", "connectivity", "timeoutSeconds" },
+        { PlatformContent.FileName, "share.webPage", "\"javascript:alert(1)\"", "share", "webPage" },
+        { PlatformContent.FileName, "share.message", "\" \"", "share", "message" },
+        { PlatformContent.FileName, "attribution.developerKey", "\"short\"", "attribution", "developerKey" },
+        { PlatformContent.FileName, "attribution.packageIdentifier", "\"vardeck\"", "attribution", "packageIdentifier" },
+        { PlatformContent.FileName, "images[0].file", "\"../../etc/passwd.png\"", "images[0] (icon)", "file" },
+        { PlatformContent.FileName, "images[0].file", "\"platform.json\"", "images[0] (icon)", "file" },
+        { PlatformContent.FileName, "images[0].file", "\"images/none.png\"", "images[0] (icon)", "file" },
+        { PlatformContent.FileName, "images[0].name", "\"\"", "images[0] ()", "name" },
         { TutorialContent.FileName, "lockedSlot", "\"Slot F3\"", "tutorial", "lockedSlot" },
         { TutorialContent.FileName, "lockedSlot", "\"Slot E1\"", "tutorial", "lockedSlot" },
         { TutorialContent.FileName, "testEnemy", "\"dragon\"", "tutorial", "testEnemy" },
@@ -153,7 +163,7 @@ public sealed class BattlefieldContentTests
     private static void CopyContent(string to)
     {
         string from = ContentFiles.Locate().Directory;
-        foreach (string file in Directory.GetFiles(from, "*.json", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             string copy = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);

@@ -53,6 +53,8 @@ public sealed class CommandLineTests
         { ["--headless", "--spawn", "basic:2147483647"], "--spawn asks for more than 1073741823 enemies; at most 86400 can be spawned, all kinds together." },
         { ["--headless", "--spawn", "basic:50000,archer:50000"], "--spawn asks for 100000 enemies; at most 86400" },
         { ["--headless", "--monkey", "--autoplay"], "--monkey and --autoplay are two players; choose one." },
+        { ["--continue", "--level", "3"], "--continue plays the saved game at its own difficulty and level; --difficulty and --level start a new one." },
+        { ["--headless", "--continue"], "--continue with --headless needs --data-dir: a headless run keeps no save elsewhere." },
         { ["--window", "960"], "--window needs a size WIDTHxHEIGHT in pixels, each from 64 to 8192 (like 540x960), not '960'." },
         { ["--window", "960x0"], "not '960x0'" },
         { ["--window", "x540"], "not 'x540'" },
@@ -60,6 +62,11 @@ public sealed class CommandLineTests
         { ["--headless", "--window", "960x540"], "--window sizes the window; it cannot be used with --headless." },
         { ["--headless", "--warp", "60"], "--warp applies to a window run; a --headless run is flat out already." },
         { ["--warp", "0"], "--warp needs a number of seconds above 0 (like 30 or 2.5), not '0'." },
+        { ["--speed", "4"], "--speed needs one of 1, 2, 3, not '4'." },
+        { ["--speed", "1.5"], "--speed needs one of 1, 2, 3, not '1.5'." },
+        { ["--press", "esc"], "--press needs KEY@SECONDS entries separated by commas (like esc@30,space@41.5; keys: esc, space, p, 1, 2, 3), not 'esc'." },
+        { ["--press", "f1@3"], "not 'f1@3'" },
+        { ["--press", "space@-1"], "not 'space@-1'" },
     };
 
     [Theory]
@@ -96,23 +103,32 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions(), none);
         Assert.Equal(LaunchOptions.DefaultSeconds, none.SimulatedSeconds);
 
-        LaunchOptions level = CommandLineParser.Default.Parse(["--difficulty", "HARD", "--level=3", "--levels", "2", "--autoplay"]);
-        Assert.Equal(("hard", 3, 2), (level.Difficulty, level.Level, level.LevelsToPlay));
+        LaunchOptions level = CommandLineParser.Default.Parse(["--difficulty", "HARD", "--level=3", "--levels", "2", "--autoplay", "--speed", "3"]);
+        Assert.Equal(("hard", 3, 2, (int?)3), (level.Difficulty, level.Level, level.LevelsToPlay, level.Speed));
+
+        LaunchOptions keys = CommandLineParser.Default.Parse(["--press", "ESC@30, space@41.5,3@0"]);
+        Assert.Equal(
+            [(Vardeck.Engine.Input.Key.Escape, 30.0), (Vardeck.Engine.Input.Key.Space, 41.5), (Vardeck.Engine.Input.Key.Digit3, 0.0)],
+            keys.Presses);
     }
 
     [Fact]
-    public void A_game_starts_at_easy_level_one_unless_asked_and_the_test_spawner_alone_starts_no_waves()
+    public void A_game_opens_on_the_menu_unless_a_level_or_a_field_tool_is_asked_and_the_test_spawner_alone_starts_no_waves()
     {
         Vardeck.Content.GameContent content = Vardeck.Tests.Support.BattleFixture.RealContent;
         Vardeck.Scenes.BattleSetup Setup(params string[] args) => GameScenes.SetupFor(CommandLineParser.Default.Parse(args), content);
 
-        Assert.Equal((0, 1), (Setup().Difficulty, Setup().Level));
+        Assert.Equal(((int?)null, (int?)null, true), (Setup().Difficulty, Setup().Level, Setup().Menu));
+        Assert.True(Setup("--autoplay").Menu);
+        Assert.Equal((0, 1, false), (Setup("--preset", "3").Difficulty, Setup("--preset", "3").Level, Setup("--preset", "3").Menu));
+        Assert.False(Setup("--difficulty", "hard").Menu);
         Assert.Equal((1, 1), (Setup("--difficulty", "medium").Difficulty, Setup("--difficulty", "medium").Level));
         Assert.Equal((0, 7), (Setup("--level", "7").Difficulty, Setup("--level", "7").Level));
         Vardeck.Scenes.BattleSetup spawnOnly = Setup("--spawn", "basic:2");
         Assert.Equal(((int?)null, (int?)null), (spawnOnly.Difficulty, spawnOnly.Level));
         Assert.Equal(4, Setup("--autoplay", "--levels", "4").Levels);
         Assert.Equal((false, true), (Setup().MysteryBox, Setup("--mystery-box").MysteryBox));
+        Assert.Equal(((int?)null, (int?)2), (Setup().Speed, Setup("--speed", "2").Speed));
         Assert.Equal(
             [(12, [Vardeck.Content.RuneKind.Fire, Vardeck.Content.RuneKind.FireRate]), (8, [])],
             Setup("--preset", "12:fire+FIRERATE,8").Presets.Select(p => (p.Level, p.Runes.ToArray())).ToList(),

@@ -27,9 +27,9 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
-    [InlineData(false, 3600)]
-    [InlineData(true, 3547)]
-    public void A_plain_run_lasts_its_seconds_and_a_level_played_stops_when_the_gate_falls(bool namesLevel, long frames)
+    [InlineData(false, "menu", 3600)]
+    [InlineData(true, "lost", 3549)]
+    public void A_plain_run_waits_its_seconds_at_the_menu_and_a_level_played_stops_when_the_gate_falls(bool namesLevel, string result, long frames)
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
@@ -38,9 +38,9 @@ public sealed class HeadlessRunTests
             ["--headless", "--seconds", "60", "--seed", "7", "--report", report, "--data-dir", temp.File("data"), .. level]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
-        // Nobody plays, so the gate falls just before the minute is up.
+        // Nobody plays: at the menu nothing happens; in a level the gate falls just before the minute is up.
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(("lost", frames), (json.RootElement.GetProperty("result").GetString(), json.RootElement.GetProperty("frames").GetInt64()));
+        Assert.Equal((result, frames), (json.RootElement.GetProperty("result").GetString(), json.RootElement.GetProperty("frames").GetInt64()));
     }
 
     [Fact]

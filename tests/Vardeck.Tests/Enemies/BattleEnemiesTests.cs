@@ -125,17 +125,18 @@ public sealed class BattleEnemiesTests
         fx.Frames(2);
         SceneVariables.s_EnemyCount = 3;
 
-        GateAB fallen = context.Gate;
+        // A lost first level starts a new game on the field: the clean-up stands the gate up again.
+        GateAB gate = context.Gate;
         Button retry = context.DefeatScreen!.GetComponentInChildren<Button>()!;
         fx.Game.Tick(EngineFixture.Frame);
         retry.Click();
         fx.Game.EndFrame();
+        fx.Frames(2);
 
-        Assert.False(fallen.Owner.Exists());
-        GateAB fresh = context.Gate;
-        Assert.NotSame(fallen, fresh);
-        Assert.Equal(fresh.maxHealth, fresh.health);
+        Assert.Equal(gate.maxHealth, gate.health);
         Assert.Equal(0, SceneVariables.s_EnemyCount);
         Assert.False(fx.Game.Scene.Find("Defeat Screen")!.ActiveSelf);
+        Assert.False(PauseFlag.IsSet(fx.Prefs));
+        Assert.Equal(1, context.Coordinator!.Active!.LevelInPlay);
     }
 }

@@ -176,4 +176,34 @@ public sealed class EnemyAITests
         enemy.switchDestination = lane.Transform.Position.X;
         enemy.Transform.Rotate(lane.Transform.Position.X > enemy.Transform.Position.X ? -90f : 90f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_held_idle_decision_lasts_as_many_frames_at_any_game_speed(int speed)
+    {
+        using var field = new EnemyField(-1.6f, 0f);
+        field.Tower(-1.6f, 1, health: 10000);
+        Enemy_Prototype25 front = field.Spawn<Enemy_Prototype25>("basic", 0, 0);
+        Enemy_Prototype25 back = field.Spawn<Enemy_Prototype25>("basic", 0, -0.9f);
+        back.GetComponent<EnemyAI>()!.idleDuration = 0.5f;
+        Enemy_Prototype25 stopper = field.Spawn<Enemy_Prototype25>("basic", 1, -2.5f);
+        stopper.GetComponent<EnemyAI>()!.StopAllRoutines();
+        field.Frames(10);
+        Assert.Equal(EnemyAB.EnemyStatus.Idle, back.currentStatus);
+
+        // The way clears; the one behind walks on once its hold is over, a frame of the game
+        // standing for a third as much real time at 3x.
+        front.Owner.Destroy();
+        GameEngine engine = field.Fx.Game;
+        int frames = 0;
+        while (back.currentStatus != EnemyAB.EnemyStatus.Move && frames < 120)
+        {
+            engine.Tick(EngineFixture.Frame, EngineFixture.Frame / speed);
+            engine.EndFrame();
+            frames++;
+        }
+
+        Assert.InRange(frames, 20, 40);
+    }
 }

@@ -154,4 +154,79 @@ public sealed class GameLoopTests
         Assert.Equal([1, 0, 0, 1, 0, 1, 2, 1], stepsRun);
         Assert.Equal(["2 down 2", "3 up 3", "4 down 7", "6 up 7"], probe.Edges);
     }
+
+    [Theory]
+    [InlineData(1, 60, 1)]
+    [InlineData(2, 60, 2)]
+    [InlineData(3, 60, 3)]
+    [InlineData(3, 144, 1)]
+    public void At_a_speed_a_second_of_display_runs_that_many_seconds_of_game_while_real_time_keeps_its_pace(int speed, int hz, int fewestSteps)
+    {
+        using var fx = new EngineFixture();
+        fx.Engine.Clock.Speed = speed;
+        var loop = new GameLoop(fx.Engine, new DisplayRateClock(hz));
+        int fewest = int.MaxValue;
+        for (int frame = 0; frame < hz; frame++)
+        {
+            int steps = loop.RunFrame();
+            fewest = frame > 0 ? Math.Min(fewest, steps) : fewest;
+        }
+
+        Assert.Equal(60L * speed, loop.Steps);
+        Assert.True(fewest <= fewestSteps, $"a frame ran {fewest} steps at least");
+        Assert.Equal(speed, fx.Engine.Clock.TimeAsDouble, 4);
+        Assert.Equal(1.0, fx.Engine.Clock.UnscaledTimeAsDouble, 4);
+        Assert.Equal(speed, fx.Engine.Clock.StepTimeAsDouble, 4);
+    }
+
+    [Fact]
+    public void A_stall_at_speed_runs_the_cap_times_the_speed_and_a_stop_ends_a_frame_after_its_step()
+    {
+        using var fx = new EngineFixture();
+        fx.Engine.Clock.Speed = 3;
+        var loop = new GameLoop(fx.Engine, new ScriptedClock(GameLoop.StepSeconds, 1.0, GameLoop.StepSeconds));
+        Assert.Equal(3, loop.RunFrame());
+        Assert.Equal(GameLoop.DefaultMaxStepsPerFrame * 3, loop.RunFrame());
+
+        int draws = 0;
+        Assert.Equal(2, loop.RunFrame(() => draws++, stopAfterStep: () => loop.Steps == 3 + (GameLoop.DefaultMaxStepsPerFrame * 3) + 2));
+        Assert.Equal(0, draws);
+    }
+
+    [Fact]
+    public void A_key_or_a_right_click_reaches_exactly_one_frame_however_many_a_display_runs()
+    {
+        using var fx = new EngineFixture();
+        var seen = new List<string>();
+        fx.Scene.CreateObject("probe").AddComponent<KeyProbe>().Seen = seen;
+        fx.Engine.Clock.Speed = 3;
+        var loop = new GameLoop(fx.Engine, new DisplayRateClock(60));
+        loop.RunFrame();
+        fx.Engine.Keys.Press(Vardeck.Engine.Input.Key.Escape);
+        fx.Engine.Input.SetMouse(new Vector2(5, 6), false);
+        fx.Engine.Input.PressSecondary();
+        loop.RunFrame();
+        loop.RunFrame();
+
+        Assert.Equal(["4 esc", "4 right 5"], seen);
+    }
+
+    private sealed class KeyProbe : Behaviour
+    {
+        public List<string> Seen = new();
+
+        protected override void Update()
+        {
+            long step = Engine.Clock.FrameCount;
+            if (Engine.Keys.WasPressed(Vardeck.Engine.Input.Key.Escape))
+            {
+                Seen.Add($"{step} esc");
+            }
+
+            if (Engine.Input.GetMouseButtonDown(1))
+            {
+                Seen.Add($"{step} right {Engine.Input.MousePosition.X}");
+            }
+        }
+    }
 }

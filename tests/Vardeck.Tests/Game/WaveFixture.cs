@@ -34,39 +34,53 @@ internal sealed class WaveFixture : IDisposable
 
     public sealed class StubNinja : EnemyNinjaAB
     {
-        public override void Idle()
+        protected override void Awake()
         {
         }
 
-        public override void Move()
+        protected override void Update()
         {
         }
 
-        public override void Attack(SceneObject target)
+        protected override IEnumerator<Wait> IdleRoutine()
         {
+            yield break;
         }
 
-        public override void Death()
+        protected override IEnumerator<Wait> MoveRoutine()
         {
+            yield break;
+        }
+
+        protected override IEnumerator<Wait> AttackRoutine(SceneObject target)
+        {
+            yield break;
         }
     }
 
     public sealed class StubGiant : EnemyGiantAB
     {
-        public override void Idle()
+        protected override void Awake()
         {
         }
 
-        public override void Move()
+        protected override void Update()
         {
         }
 
-        public override void Attack(SceneObject target)
+        protected override IEnumerator<Wait> IdleRoutine()
         {
+            yield break;
         }
 
-        public override void Death()
+        protected override IEnumerator<Wait> MoveRoutine()
         {
+            yield break;
+        }
+
+        protected override IEnumerator<Wait> AttackRoutine(SceneObject target)
+        {
+            yield break;
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class BattleFixture : IDisposable
         Engine.Platform.InAppPurchase = Purchases;
         Ads = new LocalRewardedVideoService(content.Platform.RewardedVideo!.Available, content.Platform.RewardedVideo.BreakSeconds);
         Engine.Platform.RewardedVideo = Ads;
+        Engine.Platform.Connectivity = Connectivity;
         VardeckGame.Install(Engine, content, Art(content), Setup, built => Context = built);
         Engine.LoadSceneNow(SceneNames.Battle);
         Frames(1);
@@ -45,6 +46,9 @@ public sealed class BattleFixture : IDisposable
             Dispenser.StopTap();
         }
     }
+
+    /// <summary>The connectivity test's answers: the network is there unless a test says otherwise.</summary>
+    public FixedConnectivityProbe Connectivity { get; } = new();
 
     /// <summary>The content folder of the repository, loaded once for all tests (it is never changed).</summary>
     public static GameContent RealContent => s_content.Value;

@@ -1,6 +1,8 @@
 using Vardeck.Engine;
 using Vardeck.Global;
+using Vardeck.Engine.UI;
 using Vardeck.SaveLoad;
+using Vardeck.Scenes;
 using Vardeck.Slots;
 using Vardeck.Tests.Support;
 using Vardeck.TutorialScripts;
@@ -32,7 +34,7 @@ public sealed class TutorialControllerTests
         // A continued game stands at its saved level when the tutorial is asked to start.
         fx.Context.LevelControllers[0].currentLevel = level - 1;
         fx.Frames(2);
-        Tutorial_MasterController tutorial = Start(fx);
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
 
         Assert.Equal(!runs, tutorial.isSkipped);
         Assert.Equal(runs, tutorial.intro!.ActiveSelf);
@@ -57,15 +59,15 @@ public sealed class TutorialControllerTests
 
         // Levels seen before open no new-tower screens, and so few make every crate a plain one.
         fx.SeeLevels(2);
-        Tutorial_MasterController tutorial = Start(fx);
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
 
         // A crate tapped out during the welcome moves the tutorial on from it, to the dispenser step.
-        DropCrate(fx);
+        TutorialDriver.DropCrate(fx);
         Assert.Equal("tapCrate", tutorial.StepReached);
         Assert.False(tutorial.intro!.ActiveSelf);
         Assert.True(tutorial.tapCrate!.ActiveSelf);
 
-        DropCrate(fx);
+        TutorialDriver.DropCrate(fx);
         Assert.Equal("tapCrate", tutorial.StepReached);
 
         fx.Tap(fx.Slot("Slot A2").Transform.Position2D + new System.Numerics.Vector2(0, 0.1f));
@@ -86,11 +88,8 @@ public sealed class TutorialControllerTests
     public void The_last_step_ends_the_tutorial_and_later_triggers_do_nothing()
     {
         using var fx = new BattleFixture();
-        Tutorial_MasterController tutorial = Start(fx);
-        for (int i = 0; i < 8; i++)
-        {
-            tutorial.NextTutorial();
-        }
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
+        TutorialDriver.Advance(tutorial, 8);
 
         // Past the good-luck panel a new game would not run it again; the rune step goes on.
         Assert.Equal("runeTutorial", tutorial.StepReached);
@@ -101,7 +100,7 @@ public sealed class TutorialControllerTests
         Assert.True(tutorial.isSkipped);
         Assert.All(tutorial.TutorialSequence, step => Assert.False(step.ActiveSelf));
 
-        DropCrate(fx);
+        TutorialDriver.DropCrate(fx);
         tutorial.NextTutorial();
         Assert.All(tutorial.TutorialSequence, step => Assert.False(step.ActiveSelf));
         Assert.Equal(Tutorial_MasterController.OverName, tutorial.StepReached);
@@ -111,7 +110,7 @@ public sealed class TutorialControllerTests
     public void The_skip_control_ends_the_tutorial_for_good_and_starts_the_game()
     {
         using var fx = new BattleFixture();
-        Tutorial_MasterController tutorial = Start(fx);
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
         tutorial.NextTutorial();
         fx.Frames(2);
 
@@ -123,7 +122,7 @@ public sealed class TutorialControllerTests
         Assert.False(fx.Dispenser.isStopped);
 
         // The first-time actions still to come show nothing more.
-        DropCrate(fx);
+        TutorialDriver.DropCrate(fx);
         Assert.All(tutorial.TutorialSequence, step => Assert.False(step.ActiveSelf));
         fx.Seconds(2f);
         Assert.Equal(1, fx.Context.Coordinator!.LevelInPlay);
@@ -141,30 +140,86 @@ public sealed class TutorialControllerTests
         SaveLoadAB.instance = save;
         fx.Prefs.SetInt(PrefKeys.SkipTutorial, 1);
 
-        Tutorial_MasterController tutorial = Start(fx);
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
 
         Assert.Equal(shown, tutorial.runeTutorial!.ActiveSelf);
         Assert.Equal(saved.Length == 0, tutorial.TutorialSequence.Contains(tutorial.runeTutorial));
     }
 
-    private static Tutorial_MasterController Start(BattleFixture fx)
+    [Fact]
+    public void A_new_game_from_the_menu_begins_with_the_tutorial_and_a_second_one_after_it_plays_at_once()
     {
-        fx.Context.TutorialStart!.StartTutorial();
+        using var fx = new BattleFixture(setup: new BattleSetup { Menu = true });
+        Tutorial_MasterController tutorial = fx.Context.Tutorial!;
+        StartFromMenu(fx);
+        Assert.Equal("intro", tutorial.StepReached);
+        Assert.False(fx.Paused);
+        fx.Seconds(2f);
+        Assert.Equal(0, fx.Context.Coordinator!.LevelInPlay);
+
+        // Past the good-luck panel the player has been through it.
+        TutorialDriver.Advance(tutorial, 8);
+
+        fx.Context.Menu!.ReturnToMenu();
         fx.Frames(1);
-        return fx.Context.Tutorial!;
+        StartFromMenu(fx);
+        Assert.True(tutorial.isSkipped);
+        Assert.False(tutorial.intro!.ActiveSelf);
+        fx.Seconds(2f);
+        Assert.Equal(1, fx.Context.Coordinator!.LevelInPlay);
     }
 
-    /// <summary>Taps the dispenser until it drops a crate.</summary>
-    private static void DropCrate(BattleFixture fx)
+    [Fact]
+    public void A_continued_game_shows_the_rune_step_as_it_was_saved_and_the_settings_switch_the_tutorial_off()
     {
-        int crates = SceneVariables.s_CrateCount;
-        for (int i = 0; i < 20 && SceneVariables.s_CrateCount == crates; i++)
+        using var saves = new Vardeck.Tests.Desktop.Support.TempFolder();
+        using var fx = new BattleFixture(setup: new BattleSetup { Menu = true, SaveDirectory = saves.Path });
+        Tutorial_MasterController tutorial = fx.Context.Tutorial!;
+        StartFromMenu(fx);
+        TutorialDriver.Advance(tutorial, 8);
+
+        fx.Context.SaveRoot!.GetComponent<SaveLoadAB>()!.SaveData();
+        fx.Context.Menu!.ReturnToMenu();
+        tutorial.runeTutorial!.SetActive(false);
+        fx.Frames(1);
+        fx.Click(fx.Context.Menu.Owner.FindDescendant(MainMenuSection.ContinueName)!.GetComponent<Button>()!);
+        fx.Frames(1);
+        Assert.True(tutorial.runeTutorial.ActiveSelf);
+        Assert.Equal([true, false], fx.Context.SaveRoot.GetComponent<SaveLoadAB>()!.SD_BooleanList.bools);
+
+        // The settings' box writes "SkipTutorial" through the generic preference setter.
+        Toggle box = fx.Context.Menu.Owner.FindDescendant(MainMenuSection.SkipTutorialName)!.GetComponentInChildren<Toggle>(includeInactive: true)!;
+        box.IsOn = true;
+        Assert.Equal(1, fx.Prefs.GetInt(PrefKeys.SkipTutorial));
+    }
+
+    [Fact]
+    public void A_game_continued_past_level_one_keeps_the_field_it_stands_on()
+    {
+        using var fx = new BattleFixture();
+        fx.Context.FieldSizes["medium"].InitiateTransition(true);
+        fx.Context.LevelControllers[0].currentLevel = 4;
+        fx.Frames(2);
+
+        TutorialDriver.Start(fx);
+        Assert.True(fx.Slot("Slot D5").Owner.ActiveInHierarchy, "the medium field's last row stays");
+        fx.Seconds(1f);
+        Assert.Equal(5, fx.Context.Coordinator!.LevelInPlay);
+    }
+
+    /// <summary>Easy from the menu, past the question and the card naming it, as a player goes.</summary>
+    private static void StartFromMenu(BattleFixture fx)
+    {
+        UI_MainMenu menu = fx.Context.Menu!;
+        fx.Click(menu.Owner.FindDescendant(MainMenuSection.DifficultyNames[0])!.GetComponent<Button>()!);
+        if (menu.confirmation!.ActiveSelf)
         {
-            fx.Dispenser.PlayerTap();
+            fx.Click(menu.confirmation.FindDescendant(MainMenuSection.ConfirmName)!.GetComponent<Button>()!);
         }
 
+        fx.Frames(2);
+        fx.Click(menu.readyCard!.FindDescendant(MainMenuSection.StartName)!.GetComponent<Button>()!);
         fx.Frames(1);
-        Assert.Equal(crates + 1, SceneVariables.s_CrateCount);
     }
 
     /// <summary>A save controller that only holds its records, for the tutorial to read.</summary>

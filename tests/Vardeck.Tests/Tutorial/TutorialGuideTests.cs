@@ -20,7 +20,7 @@ public sealed class TutorialGuideTests
     {
         using var fx = new BattleFixture();
         PauseControl.Pause();
-        Tutorial_MasterController tutorial = Start(fx);
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
         SceneObject card = tutorial.intro!.FindChild(TutorialSection.BannerName)!;
 
         fx.Frames(15);
@@ -83,17 +83,14 @@ public sealed class TutorialGuideTests
     {
         using var fx = new BattleFixture();
         fx.SeeLevels(2);
-        Tutorial_MasterController tutorial = Start(fx);
-        for (int i = 0; i < 4; i++)
-        {
-            tutorial.NextTutorial();
-        }
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
+        TutorialDriver.Advance(tutorial, 4);
 
         // The dispenser's first crate has counted already, as it would have by this step.
         Assert.Equal("mergeTower", tutorial.StepReached);
         UI_TapButtonAB.oneTime = true;
         TowerBodyAB first = fx.PlaceTower(1, "Slot A2");
-        DropCrate(fx);
+        TutorialDriver.DropCrate(fx);
         Assert.Equal((1, 1), (SceneVariables.s_TowerCount, SceneVariables.s_CrateCount));
         fx.Frames(1);
         Tutorial_TowerMergeStart guide = tutorial.mergeTutorial!;
@@ -115,11 +112,8 @@ public sealed class TutorialGuideTests
     public void The_test_wave_ends_when_its_enemies_are_gone_and_takes_stragglers_with_it()
     {
         using var fx = new BattleFixture();
-        Tutorial_MasterController tutorial = Start(fx);
-        for (int i = 0; i < 5; i++)
-        {
-            tutorial.NextTutorial();
-        }
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
+        TutorialDriver.Advance(tutorial, 5);
 
         Assert.Equal("testWave", tutorial.StepReached);
         fx.SlayUntil(() => tutorial.StepReached != "testWave", 30f);
@@ -143,11 +137,8 @@ public sealed class TutorialGuideTests
     public void Buying_the_locked_slot_ends_its_step_and_the_dispenser_taps_by_itself_again()
     {
         using var fx = new BattleFixture();
-        Tutorial_MasterController tutorial = Start(fx);
-        for (int i = 0; i < 6; i++)
-        {
-            tutorial.NextTutorial();
-        }
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
+        TutorialDriver.Advance(tutorial, 6);
 
         Assert.True(fx.Dispenser.isStopped);
         SlotLock_Prototype15 slotLock = fx.LockOf(fx.Context.Content.Tutorial.LockedSlot);
@@ -177,11 +168,8 @@ public sealed class TutorialGuideTests
     public void The_rune_guide_points_at_the_achievements_then_the_store_then_the_tower(bool obtained, bool collected, bool store, bool tab, bool chosen, bool placed, string expected)
     {
         using var fx = new BattleFixture();
-        Tutorial_MasterController tutorial = Start(fx);
-        for (int i = 0; i < 8; i++)
-        {
-            tutorial.NextTutorial();
-        }
+        Tutorial_MasterController tutorial = TutorialDriver.Start(fx);
+        TutorialDriver.Advance(tutorial, 8);
 
         fx.PlaceTower(6, "Slot A2");
         SceneVariables.s_RuneAcheivementObtained = obtained;
@@ -205,20 +193,4 @@ public sealed class TutorialGuideTests
 
     private static int OwnParts(Vardeck.Lane.LaneAB lane) =>
         lane.Owner.Transform.ChildList.Count(c => c.SceneObject.GetComponent<Vardeck.Enemy.EnemyAB>() is null);
-
-    private static Tutorial_MasterController Start(BattleFixture fx)
-    {
-        fx.Context.TutorialStart!.StartTutorial();
-        fx.Frames(1);
-        return fx.Context.Tutorial!;
-    }
-
-    private static void DropCrate(BattleFixture fx)
-    {
-        int crates = SceneVariables.s_CrateCount;
-        for (int i = 0; i < 20 && SceneVariables.s_CrateCount == crates; i++)
-        {
-            fx.Dispenser.PlayerTap();
-        }
-    }
 }

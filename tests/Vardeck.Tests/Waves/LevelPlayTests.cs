@@ -275,7 +275,7 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void After_the_last_level_the_next_level_button_rolls_the_credits_and_play_again_starts_the_difficulty_over()
+    public void After_the_last_level_the_next_level_button_rolls_the_credits_whose_button_leads_back_to_the_menu()
     {
         using var fx = Start(0, 1);
         SceneObject screen = fx.Context.CompletionScreen!;
@@ -291,13 +291,13 @@ public sealed class LevelPlayTests
         SceneObject credits = fx.Context.Credits!.background!;
         Assert.True(credits.ActiveSelf);
         Assert.Equal(0, easy.RunningRoutineCount);
-        BattleContext before = fx.Context;
-        fx.Click(credits.FindDescendant(CompletionSection.PlayAgainName)!.GetComponent<Button>()!);
+        fx.Click(credits.FindDescendant(CompletionSection.BackToMenuName)!.GetComponent<Button>()!);
         fx.Frames(2);
 
-        Assert.NotSame(before, fx.Context);
-        Assert.Equal((0, 1), (fx.Setup.Difficulty, fx.Setup.Level));
-        Assert.Equal(1, fx.Context.Coordinator!.Active!.CurrentLevel);
+        Assert.False(credits.ActiveSelf);
+        Assert.True(fx.Context.Menu!.IsShown);
+        Assert.True(fx.Paused);
+        Assert.Equal("menu", RunReportBuilder.Build(fx.Engine, 0).Result);
     }
 
     [Fact]

@@ -122,8 +122,10 @@ public abstract class EnemyAIAB : Behaviour
 
             if (wanted == EnemyStatus.Idle && IdleHoldSeconds > 0f)
             {
-                double until = Engine.Clock.UnscaledTimeAsDouble + IdleHoldSeconds;
-                while (Engine.Clock.UnscaledTimeAsDouble < until && !enemy.switchMode)
+                // Unscaled time as the game counts it, by its frames: at a higher game speed real
+                // time runs slower per frame, and the hold must not last more frames for that.
+                double until = Engine.Clock.StepTimeAsDouble + IdleHoldSeconds;
+                while (Engine.Clock.StepTimeAsDouble < until && !enemy.switchMode)
                 {
                     yield return Wait.EndOfFrame;
                 }

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Vardeck.Audio;
 using Vardeck.Engine;
-using Vardeck.Engine.Animation;
 using Vardeck.Engine.Audio;
 using Vardeck.Engine.Rendering;
-using Vardeck.Global;
 
 namespace Vardeck.Enemy;
 
@@ -14,137 +11,47 @@ namespace Vardeck.Enemy;
 /// </summary>
 public sealed class Enemy_Giant_Prototype25 : EnemyGiantAB
 {
-    public SceneObject? DroppedRune;
-    public float goldRewardModifier;
-    public string deadCounter = string.Empty;
-    public int deadPerScale = 1;
-    public float healthIncrementValue;
-    public float damageIncrementValue;
-    public SceneObject? weapon;
     public Material? weaponMaterial;
-    public Routine? animIdle;
-    public Routine? animMovement;
-    public Routine? animAttack;
-    public bool deathTrigger = true;
-    public float switchDestination;
-    public SceneObject? newLane;
-    public float maxHealth;
-    public AudioEmitter? SoundWoodImpact;
-    public AudioEmitter? SoundStoneImpact;
-    public AudioEmitter? SoundMetalImpact;
-    public EnemySoundAB? soundController;
 
-    private Animator? _anim;
+    protected override Material? WeaponMaterial => weaponMaterial;
 
-    public override void Idle()
+    protected override IEnumerator<Wait> IdleRoutine()
     {
-        if (!deathTrigger)
-        {
-            return;
-        }
-
-        currentStatus = EnemyStatus.Idle;
-        StopAllRoutines();
-        animIdle = StartRoutine(IdleRoutine());
-    }
-
-    public override void Move()
-    {
-        if (!deathTrigger)
-        {
-            return;
-        }
-
-        currentStatus = EnemyStatus.Move;
-        StopAllRoutines();
-        animMovement = StartRoutine(MoveRoutine());
-    }
-
-    public override void Attack(SceneObject target)
-    {
-        if (!deathTrigger)
-        {
-            return;
-        }
-
-        currentStatus = EnemyStatus.Attack;
-        StopAllRoutines();
-        animAttack = StartRoutine(AttackRoutine(target));
-    }
-
-    public override void Death()
-    {
-        EnemyDeath.Begin(this);
-        StartRoutine(DeathRoutine());
-    }
-
-    protected override void Awake()
-    {
-        _anim = EnemyAnimator.Find(this);
-        EnemyStrength.FillTextOffsets(textOffsets);
-        if (EnemyStrength.ScaleUp(this, deadCounter, deadPerScale, healthIncrementValue, damageIncrementValue) >= 0)
-        {
-            maxHealth = health;
-        }
-    }
-
-    protected override void Update()
-    {
-        if (health <= 0 && deathTrigger)
-        {
-            deathTrigger = false;
-            Death();
-        }
-    }
-
-    private IEnumerator<Wait> IdleRoutine()
-    {
-        if (_anim is not null)
+        if (Anim is not null)
         {
             yield return Wait.Seconds(0.2f);
-            _anim.SetTrigger(EnemyAnimation.Idle);
+            Anim.SetTrigger(EnemyAnimation.Idle);
         }
 
         while (true)
         {
             if (!switchMode)
             {
-                SceneObject? lane = LaneSwitch.Choose(this);
-                if (lane is not null)
-                {
-                    newLane = lane;
-                    switchDestination = lane.Transform.Position.X;
-                }
+                LookForFreeLane();
             }
 
             yield return Wait.Seconds(0.5f);
         }
     }
 
-    private IEnumerator<Wait> MoveRoutine()
+    protected override IEnumerator<Wait> MoveRoutine()
     {
-        if (_anim is not null)
+        if (Anim is not null)
         {
             yield return Wait.Seconds(0.2f);
-            _anim.SetTrigger(EnemyAnimation.Walk);
+            Anim.SetTrigger(EnemyAnimation.Walk);
         }
 
         while (true)
         {
-            if (!PauseFlag.IsSet(Engine.Prefs))
-            {
-                Vector2 step = Transform.Up * movementSpeed;
-                Transform.Position += new Vector3(step, 0f);
-                LaneSwitch.TryArrive(this, newLane, switchDestination);
-            }
-
+            WalkOneStep();
             yield return Wait.Frame;
         }
     }
 
-    private IEnumerator<Wait> AttackRoutine(SceneObject target)
+    protected override IEnumerator<Wait> AttackRoutine(SceneObject target)
     {
-        _anim?.SetTrigger(EnemyAnimation.Attack);
+        Anim?.SetTrigger(EnemyAnimation.Attack);
         if (SoundWoodImpact is not null && soundController.Exists())
         {
             // Crushing another enemy makes no impact sound.
@@ -153,22 +60,5 @@ public sealed class Enemy_Giant_Prototype25 : EnemyGiantAB
         }
 
         return EnemyAttackCycle.Run(this, target, new MeleeHit(EnemyStatsStyle.Joined, HitsEnemies: true));
-    }
-
-    private IEnumerator<Wait> DeathRoutine()
-    {
-        EnemyDeath.DropWeapon(this, weapon, weaponMaterial);
-        EnemyDeath.CountKill(this, deadCounter);
-        yield return Wait.PhysicsStep;
-
-        EnemyDeath.DropRune(this, DroppedRune);
-        EnemyDeath.PayReward(maxHealth, goldRewardModifier, starBasedModifier);
-        if (_anim is not null)
-        {
-            _anim.SetTrigger(EnemyAnimation.Death);
-            yield return Wait.Seconds(0.75f);
-        }
-
-        Owner.Destroy();
     }
 }

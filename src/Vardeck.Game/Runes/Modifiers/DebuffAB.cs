@@ -17,6 +17,9 @@ public abstract class DebuffAB : Behaviour
 
     public Color debuffColor;
 
+    /// <summary>The tower whose rune put the effect on: its damage is counted to that tower.</summary>
+    public Vardeck.Towers.TowerBodyAB? source;
+
     /// <summary>A step is due now or after the wait.</summary>
     private protected EffectWait wait;
 

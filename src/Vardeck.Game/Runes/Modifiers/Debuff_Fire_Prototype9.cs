@@ -1,3 +1,4 @@
+using Vardeck.Analysis;
 using Vardeck.Art;
 using Vardeck.Enemy;
 using Vardeck.Engine;
@@ -77,6 +78,7 @@ public sealed class Debuff_Fire_Prototype9 : DebuffAB
 
             Tint(other, debuffColor, 0.5f);
             DamageCounters.AddRoundedDown(Engine.Prefs, StatKeys.FireDamage, damageDealt);
+            CombatTally.Hit(source, other, DamageElement.Fire, damageDealt);
             other.health -= damageDealt;
             ShowNumber(damageTextRate, other.Transform, NextOffset(hit), damageDealt, Palette.DamageFire);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vardeck.Analysis;
 using Vardeck.Art;
 using Vardeck.Enemy;
 using Vardeck.Engine;
@@ -190,6 +191,7 @@ public sealed class Debuff_Lightening_Prototype9 : DebuffAB
         }
 
         link.enemy = next;
+        link.source = source;
         link.damageDealt = damageDealt - (damageDealt * damageMitigationRate);
         link.jumpCount = jumpCount - 1;
         link.damageMitigationRate = damageMitigationRate;
@@ -207,6 +209,7 @@ public sealed class Debuff_Lightening_Prototype9 : DebuffAB
         if (!isFirstJump && enemy.Exists() && !enemy!.IsDead)
         {
             DamageCounters.AddRoundedDown(Engine.Prefs, StatKeys.LighteningDamage, damageDealt);
+            CombatTally.Hit(source, enemy!, DamageElement.Lightning, damageDealt);
             enemy!.health -= damageDealt;
             Vector3 offset = NextOffset(enemy);
             if (damageDealt >= 1f)

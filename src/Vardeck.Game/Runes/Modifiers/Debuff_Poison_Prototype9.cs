@@ -1,3 +1,4 @@
+using Vardeck.Analysis;
 using Vardeck.Art;
 using Vardeck.Enemy;
 using Vardeck.Engine;
@@ -82,6 +83,7 @@ public sealed class Debuff_Poison_Prototype9 : DebuffAB
 
         if (now - _start < duration)
         {
+            CombatTally.Hit(source, enemy, DamageElement.Poison, DoT);
             enemy.health -= DoT;
             DamageCounters.AddTruncated(Engine.Prefs, StatKeys.PoisonDamage, DoT);
             ShowNumber(damageText, enemy.Transform, NextOffset(enemy), DoT, Palette.DamagePoison);

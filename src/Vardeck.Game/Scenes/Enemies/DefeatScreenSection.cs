@@ -6,11 +6,12 @@ using Color = Vardeck.Engine.Rendering.Color;
 
 namespace Vardeck.Scenes;
 
-/// <summary>The defeat screen: a card over a dimmed field with a retry button; hidden until the gate falls.</summary>
+/// <summary>The defeat screen: a card over a dimmed field with a retry button (the menu gives it its action); hidden until the gate falls.</summary>
 public sealed class DefeatScreenSection : IBattleSection
 {
     public const string Title = "THE GATE HAS FALLEN";
     public const string Retry = "RETRY";
+    public const string RetryButtonName = "Retry Button";
 
     private static readonly Color Ink = Color.FromHex("#2B1E16");
     private static readonly Color Card = Color.FromHex("#F3E7CF");
@@ -38,7 +39,7 @@ public sealed class DefeatScreenSection : IBattleSection
         Label(context, card, "Title", Title, new Vector2(0, 170), 76, Color.FromHex("#B3362A"));
         Label(context, card, "Details", "The enemy broke through.", new Vector2(0, 50), 44, Ink);
 
-        SceneObject buttonObject = context.CreateObject("Retry Button", card);
+        SceneObject buttonObject = context.CreateObject(RetryButtonName, card);
         buttonObject.Transform.LocalPosition = new Vector3(0, -140, 0);
         Image buttonImage = buttonObject.AddComponent<Image>();
         buttonImage.Size = new Vector2(480, 150);
@@ -50,7 +51,6 @@ public sealed class DefeatScreenSection : IBattleSection
         button.Size = buttonImage.Size;
         button.TargetGraphic = buttonImage;
         UiKit.Feedback(context, button);
-        button.OnClick.Add(retry.Retry);
         Label(context, buttonObject, "Text", Retry, Vector2.Zero, 64, Color.White);
 
         screen.SetActive(false);

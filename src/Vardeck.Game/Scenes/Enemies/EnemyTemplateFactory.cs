@@ -64,6 +64,7 @@ public static class EnemyTemplateFactory
         hit.Tag = Tags.Enemy;
         hit.AddComponent<CircleVolume>().Radius = data.HitRadius;
         hit.AddComponent<Input_FocusFire>().focusMark = FocusMark(root, data, art);
+        hit.AddComponent<UI_InfoTarget>();
 
         EnemySensorData sensorData = data.Sensor!;
         SceneObject sensorObject = Child(root, SensorName);
@@ -77,14 +78,8 @@ public static class EnemyTemplateFactory
         AudioEmitter metal = Emitter(root, cues.ImpactMetal);
         SceneObject? weapon = weapons.GetValueOrDefault(data.Weapon);
 
-        EnemyAB enemy = data.Kind switch
-        {
-            EnemyKind.Archer => Archer(root, data, weapon, wood, stone, metal),
-            EnemyKind.Giant => Giant(root, data, weapon, wood, stone, metal),
-            EnemyKind.Ninja => Ninja(root, data, weapon, wood, stone, metal),
-            _ => Basic(root, data, weapon, wood, stone, metal),
-        };
-        SetSoundController(enemy, sounds);
+        EnemyKindAB enemy = Kind(root, data, weapon, wood, stone, metal);
+        enemy.soundController = sounds;
         Canvas bar = HealthBar(root, sprite.Sprite!);
         bar.SortingLayer = SortingLayers.Towers;
         depth.Add(bar, Visual_FieldDepth.Stride - 1);
@@ -94,6 +89,10 @@ public static class EnemyTemplateFactory
         enemy.movementSpeed = data.MovementSpeed;
         enemy.attackRate = data.AttackRate;
         enemy.starBasedModifier = data.StarBasedModifier;
+        EnemyInfo info = root.AddComponent<EnemyInfo>();
+        info.key = data.Key!;
+        info.title = data.Name!.ToUpperInvariant();
+        info.about = data.About ?? string.Empty;
 
         EnemyAIAB ai = data.Kind switch
         {
@@ -152,9 +151,20 @@ public static class EnemyTemplateFactory
         return obj;
     }
 
-    private static Enemy_Prototype25 Basic(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    private static EnemyKindAB Kind(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
     {
-        Enemy_Prototype25 e = root.AddComponent<Enemy_Prototype25>();
+        EnemyKindAB e = d.Kind switch
+        {
+            EnemyKind.Archer => root.AddComponent<Enemy_Archer_Prototype25>(),
+            EnemyKind.Giant => Giant(root, d),
+            EnemyKind.Ninja => root.AddComponent<Enemy_Ninja_Prototype25>(),
+            _ => root.AddComponent<Enemy_Prototype25>(),
+        };
+        if (e is Enemy_Ninja_Prototype25 ninja)
+        {
+            ninja.movementIncrementValue = d.MovementIncrementValue;
+        }
+
         e.goldRewardModifier = d.GoldRewardModifier;
         e.deadCounter = d.DeadCounter!;
         e.deadPerScale = d.DeadPerScale;
@@ -165,44 +175,10 @@ public static class EnemyTemplateFactory
         return e;
     }
 
-    private static Enemy_Archer_Prototype25 Archer(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
-    {
-        Enemy_Archer_Prototype25 e = root.AddComponent<Enemy_Archer_Prototype25>();
-        e.goldRewardModifier = d.GoldRewardModifier;
-        e.deadCounter = d.DeadCounter!;
-        e.deadPerScale = d.DeadPerScale;
-        e.healthIncrementValue = d.HealthIncrementValue;
-        e.damageIncrementValue = d.DamageIncrementValue;
-        e.weapon = weapon;
-        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
-        return e;
-    }
-
-    private static Enemy_Giant_Prototype25 Giant(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
+    private static Enemy_Giant_Prototype25 Giant(SceneObject root, EnemyTemplateData d)
     {
         Enemy_Giant_Prototype25 e = root.AddComponent<Enemy_Giant_Prototype25>();
-        e.goldRewardModifier = d.GoldRewardModifier;
-        e.deadCounter = d.DeadCounter!;
-        e.deadPerScale = d.DeadPerScale;
-        e.healthIncrementValue = d.HealthIncrementValue;
-        e.damageIncrementValue = d.DamageIncrementValue;
-        e.weapon = weapon;
         e.weaponMaterial = new Material(d.Name + " weapon") { Tint = Color.FromHex("#E8D6C0") };
-        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
-        return e;
-    }
-
-    private static Enemy_Ninja_Prototype25 Ninja(SceneObject root, EnemyTemplateData d, SceneObject? weapon, AudioEmitter wood, AudioEmitter stone, AudioEmitter metal)
-    {
-        Enemy_Ninja_Prototype25 e = root.AddComponent<Enemy_Ninja_Prototype25>();
-        e.goldRewardModifier = d.GoldRewardModifier;
-        e.deadCounter = d.DeadCounter!;
-        e.deadPerScale = d.DeadPerScale;
-        e.healthIncrementValue = d.HealthIncrementValue;
-        e.damageIncrementValue = d.DamageIncrementValue;
-        e.movementIncrementValue = d.MovementIncrementValue;
-        e.weapon = weapon;
-        (e.SoundWoodImpact, e.SoundStoneImpact, e.SoundMetalImpact) = (wood, stone, metal);
         return e;
     }
 
@@ -230,25 +206,6 @@ public static class EnemyTemplateFactory
         player.soundDeath = Emitter(death, cues.EnemyDeath[0]);
         death.AddComponent<Audio_RandomSoundSelect>().soundList.AddRange(cues.EnemyDeath);
         return player;
-    }
-
-    private static void SetSoundController(EnemyAB enemy, EnemySoundAB sounds)
-    {
-        switch (enemy)
-        {
-            case Enemy_Prototype25 basic:
-                basic.soundController = sounds;
-                break;
-            case Enemy_Archer_Prototype25 archer:
-                archer.soundController = sounds;
-                break;
-            case Enemy_Giant_Prototype25 giant:
-                giant.soundController = sounds;
-                break;
-            case Enemy_Ninja_Prototype25 ninja:
-                ninja.soundController = sounds;
-                break;
-        }
     }
 
     /// <summary>A thin red bar over the head, with its health marks.</summary>

@@ -18,14 +18,15 @@ namespace Vardeck.Scenes;
 /// What a won level shows: the completion screen ("LEVEL n COMPLETE!", the replay of the battle's
 /// stars, the difficulty and the run score, and the next-level button that asks the coordinator
 /// for the next level), the victory shower of the level's weapons behind it, and the credits that
-/// the coordinator rolls after the last level. Hidden until then.
+/// the coordinator rolls after the last level (the menu also shows them; their button leads back to
+/// it). Hidden until then.
 /// </summary>
 public sealed class CompletionSection : IBattleSection
 {
     public const string ScreenName = "Level Completion";
     public const string NextLevelName = "Next Level";
     public const string CreditsName = "Credits";
-    public const string PlayAgainName = "Play Again";
+    public const string BackToMenuName = "Main Menu";
 
     public void Build(BattleContext context)
     {
@@ -194,10 +195,8 @@ public sealed class CompletionSection : IBattleSection
             UiKit.Label(context, "Line " + (i + 1), c, lines[i], new Vector2(0, 280 - (i * 70)), i == 2 ? 56 : 40, 820);
         }
 
-        UI_DefeatRetry restart = background.AddComponent<UI_DefeatRetry>();
-        restart.setup = context.Setup;
-        restart.waveController = context.Coordinator;
-        UiKit.Button(context, PlayAgainName, c, "PLAY AGAIN", new Vector2(0, -420), new Vector2(520, 150), UiKit.Go, restart.StartOver);
+        // The menu gives it its action.
+        UiKit.Button(context, BackToMenuName, c, "MAIN MENU", new Vector2(0, -420), new Vector2(520, 150), UiKit.Go);
 
         Extra_InitiateCredits? credits = context.Credits;
         if (credits is not null)
