@@ -139,7 +139,7 @@ public sealed class Tutorial_MasterController : Behaviour
             {
                 lockedSlot.stateCurrent = SlotAB.SlotState.Locked;
             }
-            else
+            else if (lockedSlot.stateCurrent == SlotAB.SlotState.Occupied)
             {
                 Engine.Log.Warning($"Tutorial: {lockedSlot.Name} is not free, so it stays as it is.");
             }
@@ -214,6 +214,9 @@ public sealed class Tutorial_MasterController : Behaviour
             runeTutorial.SetActive(flags![0]);
         }
 
+        // The slot the tutorial locks is no lock of the field's: a game without the tutorial, or
+        // one that skips it, has it free, whatever an earlier run left.
+        lockedSlot?.GetComponentInChildren<SlotLock_Prototype15>()?.Release();
         StartGame();
     }
 

@@ -121,6 +121,11 @@ public sealed class TutorialControllerTests
         Assert.All(tutorial.TutorialSequence, step => Assert.False(step.ActiveSelf));
         Assert.False(fx.Dispenser.isStopped);
 
+        // The slot it had locked is free again, its sign gone.
+        Assert.Equal(SlotAB.SlotState.Empty, tutorial.lockedSlot!.stateCurrent);
+        fx.Frames(1);
+        Assert.False(fx.LockOf(tutorial.lockedSlot.Name).purchaseSign!.Owner.Parent!.ActiveInHierarchy);
+
         // The first-time actions still to come show nothing more.
         TutorialDriver.DropCrate(fx);
         Assert.All(tutorial.TutorialSequence, step => Assert.False(step.ActiveSelf));
