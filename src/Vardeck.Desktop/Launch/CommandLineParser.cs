@@ -38,6 +38,8 @@ public sealed class CommandLineParser
             static (o, v) => o with { Level = CommandLineValues.PositiveInt("--level", v) }),
         new("--continue", null, "continue the saved game at start and play on (a new game when there is none)",
             static (o, _) => o with { Continue = true }),
+        new("--tutorial", null, "play a first game: a new game at level 1 of the difficulty (default easy), led by the tutorial",
+            static (o, _) => o with { Tutorial = true }),
         new("--levels", "K", "with --autoplay: play K levels in a row, going on from each completion screen (default 1)",
             static (o, v) => o with { Levels = CommandLineValues.PositiveInt("--levels", v) }),
         new("--speed", "1|2|3", "start the battle at this game speed: frames of the game per frame of real time (default: the speed last chosen, else 1)",

@@ -53,6 +53,18 @@ public static class GameScenes
             return setup;
         }
 
+        if (options.Tutorial)
+        {
+            if (options.Level is > 1)
+            {
+                throw new CommandLineException("--tutorial plays a first game, from level 1: leave out --level.");
+            }
+
+            setup.Tutorial = true;
+            setup.Difficulty = LevelListContent.DifficultyNumber(options.Difficulty ?? LevelListContent.Difficulties[0]);
+            return setup;
+        }
+
         bool asked = options.Difficulty is not null || options.Level is not null;
         if (!asked && setup.Spawns.Count > 0)
         {

@@ -74,6 +74,9 @@ public sealed record LaunchOptions
     /// <summary>Continue the saved game at start instead of starting a new one.</summary>
     public bool Continue { get; init; }
 
+    /// <summary>A first game: a new game at level 1 that starts through the tutorial.</summary>
+    public bool Tutorial { get; init; }
+
     /// <summary>The level of the difficulty to start at, 1 first.</summary>
     public int? Level { get; init; }
 
@@ -89,7 +92,7 @@ public sealed record LaunchOptions
     /// the saved one continued, or the built-in player's); a plain run, or the random player's, lasts its seconds whatever
     /// happens on the field.
     /// </summary>
-    public bool StopsAtResult => !Monkey && (Autoplay || Continue || Difficulty is not null || Level is not null);
+    public bool StopsAtResult => !Monkey && (Autoplay || Continue || Tutorial || Difficulty is not null || Level is not null);
 
     /// <summary>
     /// Whether nothing of the run reaches outside the program: headless runs, --offline, and runs a

@@ -33,6 +33,7 @@ public sealed class GameArt
         new RuneArt(),
         new AchievementArt(),
         new MenuArt(),
+        new TutorialArt(),
     ];
 
     public TextureAtlas Atlas => _atlas;

@@ -33,6 +33,7 @@ public sealed class AutoPlayer : IFrameDriver
         new RewardedVideoGoal(),
         new ReviewSummaryGoal(levelsToPlay),
         new DismissPanelsGoal(),
+        new FollowTutorialGoal(),
         new DistributeRunesGoal(),
         new ClaimAchievementsGoal(),
         new UnlockSlotGoal(),

@@ -165,6 +165,21 @@ public sealed class SlotLock_Prototype15 : SlotLockAB, ITapHandler
         isRunning = false;
     }
 
+    /// <summary>Frees a slot the lock holds without charging: the tutorial's slot, in a game that does not play the tutorial.</summary>
+    public void Release()
+    {
+        if (Slot is not { stateCurrent: SlotAB.SlotState.Locked })
+        {
+            return;
+        }
+
+        purchaseConfirmationUIOverlay?.SetActive(false);
+        purchaseConfirmationUI?.SetActive(false);
+        SetSlotEmpty();
+        ShowUnlocked();
+        isRunning = false;
+    }
+
     private static bool IsLoading => SaveLoadAB.instance.Exists() && SaveLoadAB.instance!.isLoad;
 
     /// <summary>

@@ -29,6 +29,8 @@ public sealed class GameContent
 
     public PlatformContent Platform { get; init; } = new();
 
+    public TutorialContent Tutorial { get; init; } = new();
+
     /// <summary>The level lists by difficulty number: 0 easy, 1 medium, 2 hard.</summary>
     public IReadOnlyList<LevelListContent> Levels { get; init; } = [];
 
@@ -49,6 +51,7 @@ public sealed class GameContent
         (RuneContent.FileName, typeof(RuneContent)),
         (AchievementContent.FileName, typeof(AchievementContent)),
         (PlatformContent.FileName, typeof(PlatformContent)),
+        (TutorialContent.FileName, typeof(TutorialContent)),
     ];
 
     public static GameContent Load(ContentFiles files)
@@ -81,6 +84,7 @@ public sealed class GameContent
             Runes = RuneContent.Load(files, enemies),
             Achievements = AchievementContent.Load(files, enemies),
             Platform = PlatformContent.Load(files),
+            Tutorial = TutorialContent.Load(files, slots, lanes, enemies, sizes, levels[0]),
         };
         return content;
     }

@@ -19,6 +19,9 @@ public static class PrefKeys
     /// <summary>1: the battle plays on when the window loses its focus; absent or 0: it pauses.</summary>
     public const string NoFocusPause = "NoFocusPause";
 
+    /// <summary>1 once a player has been through the first game's tutorial, or skipped it: a new game does not run it again.</summary>
+    public const string TutorialOver = "TutorialOver";
+
     private static readonly string?[] s_towerLevels = new string?[64];
 
     private static readonly HashSet<string> s_fixed = FixedKeys();

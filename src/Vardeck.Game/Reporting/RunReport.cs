@@ -33,6 +33,9 @@ public sealed class RunReport
 
     public int? Stars { get; set; }
 
+    /// <summary>The tutorial step reached ("intro" to "runeTutorial"), or "over" once the tutorial does not run.</summary>
+    public string? Tutorial { get; set; }
+
     /// <summary>Every statistic counter under its key, in a stable order.</summary>
     public IReadOnlyList<KeyValuePair<string, int>>? Stats { get; set; }
 

@@ -41,6 +41,7 @@ public static class RunReportJson
             WriteInt(json, "enemiesAlive", report.EnemiesAlive);
             WriteInt(json, "kills", report.Kills);
             WriteInt(json, "stars", report.Stars);
+            WriteString(json, "tutorial", report.Tutorial);
             json.WriteNumber("frames", report.Frames);
 
             // Simulated time is a sum of float frame steps: rounding hides the float noise.

@@ -157,6 +157,15 @@ public sealed class BattleContext
     /// <summary>The save controller's object, with the clean-up and the new-game path on it.</summary>
     public SceneObject? SaveRoot { get; set; }
 
+    /// <summary>The tower drag controller.</summary>
+    public Controls.TowerInputController_Prototype23? TowerInput { get; set; }
+
+    /// <summary>The first game's tutorial.</summary>
+    public TutorialScripts.Tutorial_MasterController? Tutorial { get; set; }
+
+    /// <summary>What a control that starts a game calls: the tutorial, or the game at once.</summary>
+    public TutorialScripts.Tutorial_Extension_Start? TutorialStart { get; set; }
+
     /// <summary>A free object: a root to adopt when no parent is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

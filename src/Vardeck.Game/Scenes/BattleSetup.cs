@@ -21,6 +21,9 @@ public sealed class BattleSetup
     /// <summary>The game speed to start at (1 to 3), over the one the player chose last; null keeps the player's.</summary>
     public int? Speed { get; set; }
 
+    /// <summary>A first game: a new game at level 1 of the difficulty that starts through the tutorial.</summary>
+    public bool Tutorial { get; set; }
+
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; set; }
 

@@ -11,5 +11,6 @@ public sealed class ControlsSection : IBattleSection
         SceneObject obj = context.CreateObject("Tower Input Controller");
         TowerInputController_Prototype23 controller = obj.AddComponent<TowerInputController_Prototype23>();
         controller.soundMerge = context.Sounds.Merge;
+        context.TowerInput = controller;
     }
 }

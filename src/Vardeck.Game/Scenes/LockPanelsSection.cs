@@ -17,7 +17,7 @@ public sealed class LockPanelsSection : IBattleSection
         }
     }
 
-    private static void BuildPanel(BattleContext context, SlotLock_Prototype15 slotLock)
+    internal static void BuildPanel(BattleContext context, SlotLock_Prototype15 slotLock)
     {
         SceneObject canvas = context.Panels ?? context.Canvas!;
         string slotName = slotLock.Owner.Parent?.Name ?? "Slot";

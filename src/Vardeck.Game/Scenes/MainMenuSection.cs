@@ -35,6 +35,7 @@ public sealed class MainMenuSection : IBattleSection
     public const string StartName = "Start";
     public const string QuitName = "Quit Question";
     public const string SkipDifficultyName = "Start At Once";
+    public const string SkipTutorialName = "Skip Tutorial";
     public const string CloseName = "Close";
     public const string BackToMenuName = "Main Menu";
     public const int SortOrder = 22;
@@ -249,19 +250,26 @@ public sealed class MainMenuSection : IBattleSection
         UI_SoundSettings? sound = context.Settings;
         UiKit.Button(context, "Sound", card, "SOUND", new Vector2(0, 170), new Vector2(480, 140), Accent, () => sound?.Open());
 
-        SceneObject row = UiKit.Element(context, SkipDifficultyName, card, new Vector2(0, -60));
+        PreferenceRow(context, card, SkipDifficultyName, PrefKeys.SkipDifficulty, "START PLAY AT ONCE, WITHOUT THE DIFFICULTY CARD", -20);
+        PreferenceRow(context, card, SkipTutorialName, PrefKeys.SkipTutorial, "SKIP THE TUTORIAL OF A FIRST GAME", -150);
+
+        UiKit.Button(context, CloseName, card, "CLOSE", new Vector2(0, -320), new Vector2(420, 140), UiKit.Go, () => menu.ClosePanel(panel));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A tick box over an int flag, written through the generic preference setter, with its caption.</summary>
+    private static void PreferenceRow(BattleContext context, SceneObject card, string name, string key, string text, float y)
+    {
+        SceneObject row = UiKit.Element(context, name, card, new Vector2(0, y));
         UI_PreferenceToggle skip = row.AddComponent<UI_PreferenceToggle>();
-        skip.prefName = PrefKeys.SkipDifficulty;
+        skip.prefName = key;
         skip.setter = context.SaveRoot?.GetComponent<Extra_SetPreference>();
         skip.toggle = Box(context, row, new Vector2(320, 0));
         skip.toggle.OnValueChanged.Add(skip.Write);
-        TextLabel caption = Wrapped(context, row, "Caption", "START PLAY AT ONCE, WITHOUT THE DIFFICULTY CARD", new Vector2(-90, 0), 36, 110);
+        TextLabel caption = Wrapped(context, row, "Caption", text, new Vector2(-90, 0), 36, 110);
         caption.Size = new Vector2(600, 110);
         caption.Alignment = TextAlign.Left;
-
-        UiKit.Button(context, CloseName, card, "CLOSE", new Vector2(0, -310), new Vector2(420, 140), UiKit.Go, () => menu.ClosePanel(panel));
-        panel.SetActive(false);
-        return panel;
     }
 
     private static SceneObject BuildReadyCard(BattleContext context, SceneObject root, UI_MainMenu menu)

@@ -22,7 +22,7 @@ public sealed class SaveSection : IBattleSection
     /// <summary>Records and settings a new game keeps, besides each difficulty's completion key.</summary>
     public static IReadOnlyList<string> PersistentIntKeys { get; } =
     [
-        PrefKeys.Difficulty, PrefKeys.SkipTutorial, PrefKeys.SkipDifficulty,
+        PrefKeys.Difficulty, PrefKeys.SkipTutorial, PrefKeys.SkipDifficulty, PrefKeys.TutorialOver,
         "PerfectEasy", "PerfectMedium", "PerfectHard",
         "GateHealthRecordEasy", "GateHealthRecordMedium", "GateHealthRecordHard",
 

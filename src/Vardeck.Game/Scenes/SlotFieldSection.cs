@@ -64,7 +64,7 @@ public sealed class SlotFieldSection : IBattleSection
         return slot;
     }
 
-    private static SlotLock_Prototype15 BuildLock(BattleContext context, SceneObject slot, SlotLockContent content, SpriteRenderer picture, Vector2 size)
+    internal static SlotLock_Prototype15 BuildLock(BattleContext context, SceneObject slot, SlotLockContent content, SpriteRenderer picture, Vector2 size)
     {
         SceneObject lockObject = context.CreateObject("Lock", slot);
         SlotLock_Prototype15 slotLock = lockObject.AddComponent<SlotLock_Prototype15>();

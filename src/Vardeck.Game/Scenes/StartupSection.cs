@@ -30,7 +30,7 @@ public sealed class StartupSection : IBattleSection
         {
             start.AddComponent<Extra_ContinueStart>().menu = context.Menu;
         }
-        else if (!setup.Menu)
+        else if (!setup.Menu && !setup.Tutorial)
         {
             Extra_GameStart starter = start.AddComponent<Extra_GameStart>();
             starter.pauseExtension = context.PauseExtension;

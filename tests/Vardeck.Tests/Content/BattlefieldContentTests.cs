@@ -75,6 +75,12 @@ public sealed class BattlefieldContentTests
         { PlatformContent.FileName, "images[0].file", "\"platform.json\"", "images[0] (icon)", "file" },
         { PlatformContent.FileName, "images[0].file", "\"images/none.png\"", "images[0] (icon)", "file" },
         { PlatformContent.FileName, "images[0].name", "\"\"", "images[0] ()", "name" },
+        { TutorialContent.FileName, "lockedSlot", "\"Slot F3\"", "tutorial", "lockedSlot" },
+        { TutorialContent.FileName, "lockedSlot", "\"Slot E1\"", "tutorial", "lockedSlot" },
+        { TutorialContent.FileName, "testEnemy", "\"dragon\"", "tutorial", "testEnemy" },
+        { TutorialContent.FileName, "testWaveSpawns[1].lane", "9", "testWaveSpawns[1]", "lane" },
+        { TutorialContent.FileName, "goodLuck.text", "\"\"", "goodLuck", "text" },
+        { TutorialContent.FileName, "tips[0].fontSize", "12", "tips[0]", "fontSize" },
     };
 
     [Fact]

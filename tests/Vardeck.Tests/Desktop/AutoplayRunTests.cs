@@ -33,6 +33,19 @@ public sealed class AutoplayRunTests
     }
 
     [Fact]
+    public void A_first_game_with_the_tutorial_is_led_through_its_first_eight_steps_and_then_plays_its_first_level()
+    {
+        using var temp = new TempFolder();
+        using JsonDocument report = JsonDocument.Parse(Run(temp, "tutorial", "--tutorial", "--autoplay", "--seed", "5", "--seconds", "600"));
+        JsonElement root = report.RootElement;
+
+        // The rune step waits for a tower above level 5; the level the good-luck panel opens is won.
+        Assert.Equal("runeTutorial", root.GetProperty("tutorial").GetString());
+        Assert.Equal(("won", "easy", 1), (root.GetProperty("result").GetString(), root.GetProperty("difficulty").GetString(), root.GetProperty("level").GetInt32()));
+        Assert.Equal((0, 0, 0), (root.GetProperty("log").GetInt32(), root.GetProperty("invariantViolations").GetInt32(), root.GetProperty("exceptions").GetInt32()));
+    }
+
+    [Fact]
     public void With_levels_the_player_goes_on_from_each_completion_screen_and_the_run_stops_at_the_last()
     {
         using var temp = new TempFolder();

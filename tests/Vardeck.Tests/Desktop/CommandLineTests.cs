@@ -49,6 +49,7 @@ public sealed class CommandLineTests
         { ["--levels", "3"], "--levels needs --autoplay: only the built-in player goes on from a completion screen." },
         { ["--headless", "--level", "13"], "--level: easy has 12 levels; there is no level 13." },
         { ["--headless", "--difficulty", "hard", "--level", "99"], "--level: hard has 12 levels; there is no level 99." },
+        { ["--headless", "--tutorial", "--level", "3"], "--tutorial plays a first game, from level 1: leave out --level." },
         { ["--headless", "--spawn", "basic:2147483647"], "--spawn asks for more than 1073741823 enemies; at most 86400 can be spawned, all kinds together." },
         { ["--headless", "--spawn", "basic:50000,archer:50000"], "--spawn asks for 100000 enemies; at most 86400" },
         { ["--headless", "--monkey", "--autoplay"], "--monkey and --autoplay are two players; choose one." },

@@ -59,7 +59,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(
             [
                 "result", "difficulty", "level", "wave", "gold", "gateHealth", "gateMaxHealth", "towers", "crates",
-                "enemiesAlive", "kills", "stars", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
+                "enemiesAlive", "kills", "stars", "tutorial", "frames", "simulatedSeconds", "wallSeconds", "log", "stats",
                 "invariantViolations", "exceptions",
                 "steps", "frameTimeMedianMs", "frameTime99thMs", "frameTimeWorstMs", "collections",
             ],

@@ -72,6 +72,9 @@ public sealed class MainMenuTests : IDisposable
     public void Hard_is_written_before_the_new_game_is_saved_and_the_card_names_it_until_start_lets_play_begin()
     {
         using BattleFixture fx = Menu();
+
+        // A player who has switched the tutorial off: play begins at once.
+        fx.Prefs.SetInt(PrefKeys.SkipTutorial, 1);
         UI_MainMenu menu = fx.Context.Menu!;
         fx.Click(ButtonNamed(fx, MainMenuSection.DifficultyNames[2]));
         Assert.Equal(2, fx.Prefs.GetInt(PrefKeys.Difficulty));

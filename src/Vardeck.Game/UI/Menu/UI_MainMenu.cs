@@ -2,6 +2,7 @@ using Vardeck.Audio;
 using Vardeck.Engine;
 using Vardeck.Extra;
 using Vardeck.Global;
+using Vardeck.TutorialScripts;
 using Vardeck.Waves;
 
 namespace Vardeck.UI;
@@ -45,11 +46,19 @@ public sealed class UI_MainMenu : Behaviour
     /// <summary>A won level's screen, put away when the game goes back to the menu.</summary>
     public SceneObject? completionScreen;
 
+    /// <summary>
+    /// The tutorial's start, through which a new game from the menu and the menu's continue begin
+    /// play: the tutorial, or play at once when it has been seen, is switched off or the game is
+    /// past level 1.
+    /// </summary>
+    public Tutorial_Extension_Start? tutorialStart;
+
     /// <summary>Whether the scene opens on the menu.</summary>
     public bool shownAtStart = true;
 
     private int _chosen;
     private bool _levelStarted;
+    private bool _throughTutorial;
 
     /// <summary>Whether the menu is up: the player has not yet started or continued a game from it.</summary>
     public bool IsShown { get; private set; }
@@ -94,6 +103,13 @@ public sealed class UI_MainMenu : Behaviour
         StartNewGame(difficulty, level, fromMenu: false);
     }
 
+    /// <summary>A first game, as the command line asks (--tutorial): a new game at level 1 that begins through the tutorial.</summary>
+    public void StartFirstGame(int difficulty)
+    {
+        IsShown = true;
+        StartNewGame(difficulty, 1, fromMenu: false, throughTutorial: true);
+    }
+
     /// <summary>The continue button: the saved game is loaded, the menu fades and play goes on.</summary>
     public void ContinueGame()
     {
@@ -104,6 +120,7 @@ public sealed class UI_MainMenu : Behaviour
 
         games?.Continue();
         _levelStarted = false;
+        _throughTutorial = true;
         Leave(fadeOut: true);
         BeginPlay();
     }
@@ -122,6 +139,17 @@ public sealed class UI_MainMenu : Behaviour
     public void BeginPlay()
     {
         readyCard?.SetActive(false);
+        if (_throughTutorial && tutorialStart is not null)
+        {
+            // The tutorial starts the level and the dispenser's own taps, or holds them back while it runs.
+            _throughTutorial = false;
+            _levelStarted = true;
+            pauseExtension?.Resume();
+            tutorialStart.StartTutorial();
+            return;
+        }
+
+        _throughTutorial = false;
         if (!_levelStarted && coordinator is not null)
         {
             int level = coordinator.CurrentLevel;
@@ -237,9 +265,17 @@ public sealed class UI_MainMenu : Behaviour
         return false;
     }
 
-    private void StartNewGame(int difficulty, int level, bool fromMenu)
+    private void StartNewGame(int difficulty, int level, bool fromMenu, bool throughTutorial = false)
     {
         games?.NewGame(difficulty, level);
+
+        // A new game from the menu is a player's game: it begins through the tutorial. The level it
+        // asks about is the new game's, before the coordinator has looked again.
+        _throughTutorial = fromMenu || throughTutorial;
+        if (_throughTutorial && coordinator is not null)
+        {
+            coordinator.CurrentLevel = level;
+        }
 
         // A player who skips the difficulty card has the new game start its level at once; a level
         // asked for by number starts at once too.
