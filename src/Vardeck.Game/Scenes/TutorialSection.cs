@@ -262,11 +262,14 @@ public sealed class TutorialSection : IBattleSection
         }
 
         SceneObject card = step.FindChild(BannerName)!;
-        TextLabel hint = UiKit.Label(context, "Focus Fire", card, content.FocusFire, new Vector2(0, 185), 36, 1000, UiKit.Cream, outline: 4);
+        // On a dark plate of its own: it stands over the field, its slots and locks.
+        Image plate = UiKit.Panel(context, "Focus Fire", card, new Vector2(0, 200), new Vector2(1020, 120), UiKit.Ink.WithAlpha(0.72f), radius: 30, outline: 0);
+        plate.RaycastTarget = false;
+        TextLabel hint = UiKit.Label(context, "Text", plate.Owner, content.FocusFire, Vector2.Zero, 36, 980, UiKit.Cream, outline: 4);
         hint.WordWrap = true;
-        hint.Size = new Vector2(1000, 110);
+        hint.Size = new Vector2(980, 110);
         hint.RaycastTarget = false;
-        hint.Owner.AddComponent<Tutorial_Extension_FocusFire>();
+        plate.Owner.AddComponent<Tutorial_Extension_FocusFire>();
     }
 
     private static SceneObject ThumbsUp(BattleContext context)
