@@ -52,22 +52,47 @@ public sealed class PlatformServiceTests
     }
 
     [Fact]
-    public async Task A_refused_connection_is_an_error_naming_the_host_and_a_request_never_holds_the_caller()
+    public async Task A_refused_connection_is_an_error_naming_the_host()
     {
         // A loopback port nobody listens on: the connection is refused at once, and no network is asked.
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
-        using var probe = new HttpConnectivityProbe(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(5));
 
-        var sending = Stopwatch.StartNew();
+        // A timeout far beyond a refusal, so a machine busy with other tests cannot turn it into one.
+        using var probe = new HttpConnectivityProbe(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(60));
         ConnectivityRequest request = probe.Send();
-        sending.Stop();
         await request.Finished.WaitAsync(Patience);
 
-        Assert.True(sending.Elapsed < TimeSpan.FromSeconds(1), $"Send took {sending.Elapsed}");
         Assert.StartsWith("127.0.0.1: ", request.Error);
+    }
+
+    [Fact]
+    public async Task A_request_never_holds_the_caller_while_it_waits_for_its_answer()
+    {
+        using var answer = new ManualResetEventSlim();
+        using var probe = new HttpConnectivityProbe(new Uri("https://vardeck.test/ping"), TimeSpan.FromSeconds(60), new GatedHandler(answer));
+
+        ConnectivityRequest request = probe.Send();
+        Assert.False(request.IsDone);
+
+        answer.Set();
+        await request.Finished.WaitAsync(Patience);
+        Assert.Equal((true, (string?)null), (request.IsDone, request.Error));
+    }
+
+    /// <summary>Answers OK once the test lets it (or after a while, so a probe that asked on the caller's thread fails instead of hanging).</summary>
+    private sealed class GatedHandler(ManualResetEventSlim answer) : HttpMessageHandler
+    {
+        protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            answer.Wait(TimeSpan.FromSeconds(20), cancellationToken);
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(Send(request, cancellationToken));
     }
 
     public static TheoryData<string, string> RefusedAddresses() => new()
