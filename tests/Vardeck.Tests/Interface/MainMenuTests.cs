@@ -118,6 +118,28 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1, fx.Context.LevelControllers[0].LevelInPlay);
     }
 
+    [Fact]
+    public void A_new_game_started_at_once_after_quitting_a_later_level_to_the_menu_starts_at_level_one()
+    {
+        using BattleFixture fx = Menu();
+        UI_MainMenu menu = fx.Context.Menu!;
+        menu.StartAt(0, 3);
+        fx.Frames(3);
+        Assert.Equal(3, fx.Context.LevelControllers[0].LevelInPlay);
+
+        menu.ReturnToMenu();
+        fx.Frames(1);
+        fx.Prefs.SetInt(PrefKeys.SkipDifficulty, 1);
+        fx.Click(ButtonNamed(fx, MainMenuSection.DifficultyNames[0]));
+        if (menu.confirmation!.ActiveSelf)
+        {
+            fx.Click(ButtonNamed(fx, MainMenuSection.ConfirmName));
+        }
+
+        fx.Frames(3);
+        Assert.Equal(1, fx.Context.LevelControllers[0].LevelInPlay);
+    }
+
     public static TheoryData<string> PauseStates => new() { "running", "semi-paused", "paused" };
 
     [Theory]
