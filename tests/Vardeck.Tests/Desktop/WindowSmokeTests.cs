@@ -50,8 +50,8 @@ public sealed class WindowSmokeTests
         ProcessResult run = VardeckProcess.Run(
             temp.Path,
             TimeSpan.FromMinutes(3),
-            // From the menu a first game goes through the tutorial, whose merge comes some 12 s in.
-            "--autoplay", "--frames", "900", "--seed", "3", "--screenshot", shot, "--report", reportPath, "--data-dir", temp.File("data"));
+            // Straight into the level: from the menu a first game's tutorial would hold the first merge back some 12 s.
+            "--autoplay", "--difficulty", "easy", "--frames", "480", "--seed", "3", "--screenshot", shot, "--report", reportPath, "--data-dir", temp.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Errors}");
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(reportPath));
@@ -59,15 +59,15 @@ public sealed class WindowSmokeTests
 
         // The game runs on the real clock, so a slow frame runs more steps: at least one each.
         long steps = root.GetProperty("steps").GetInt64();
-        Assert.Equal(900, root.GetProperty("frames").GetInt64());
-        Assert.InRange(steps, 900 - 10, 4 * 900);
+        Assert.Equal(480, root.GetProperty("frames").GetInt64());
+        Assert.InRange(steps, 480 - 10, 4 * 480);
         Assert.Equal(steps / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 2);
         Assert.True(root.GetProperty("stats").GetProperty("Towers Merged").GetInt32() >= 1, "the player merges in the window as headless");
         Assert.NotEmpty(root.GetProperty("towers").EnumerateArray());
         double median = root.GetProperty("frameTimeMedianMs").GetDouble();
         double worst = root.GetProperty("frameTimeWorstMs").GetDouble();
         Assert.True(median > 0 && median <= root.GetProperty("frameTime99thMs").GetDouble() && root.GetProperty("frameTime99thMs").GetDouble() <= worst, $"frame times {median} .. {worst}");
-        Assert.Contains($"window: 900 frames", run.Output);
+        Assert.Contains($"window: 480 frames", run.Output);
         Assert.Contains($"{steps} steps", run.Output);
         Image image = Raylib.LoadImage(shot);
         try
