@@ -265,7 +265,7 @@ public sealed class MainMenuSection : IBattleSection
         UI_PreferenceToggle skip = row.AddComponent<UI_PreferenceToggle>();
         skip.prefName = key;
         skip.setter = context.SaveRoot?.GetComponent<Extra_SetPreference>();
-        skip.toggle = Box(context, row, new Vector2(320, 0));
+        skip.toggle = UiKit.TickBox(context, row, "Box", new Vector2(320, 0), UiKit.Go);
         skip.toggle.OnValueChanged.Add(skip.Write);
         TextLabel caption = Wrapped(context, row, "Caption", text, new Vector2(-90, 0), 36, 110);
         caption.Size = new Vector2(600, 110);
@@ -355,21 +355,5 @@ public sealed class MainMenuSection : IBattleSection
         UI_RecordMark mark = image.Owner.AddComponent<UI_RecordMark>();
         mark.image = image;
         mark.prefName = prefName;
-    }
-
-    /// <summary>A tick box with the press sound.</summary>
-    private static Toggle Box(BattleContext context, SceneObject parent, Vector2 at)
-    {
-        Image box = UiKit.Panel(context, "Box", parent, at, new Vector2(96, 96), Color.White, radius: 18, outline: 5);
-        Image tick = UiKit.Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), UiKit.Go, radius: 10, outline: 0);
-        tick.RaycastTarget = false;
-        tick.Owner.SetActive(false);
-        Toggle toggle = box.Owner.AddComponent<Toggle>();
-        toggle.Size = box.Size;
-        toggle.Checkmark = tick;
-        AudioFeedback feedback = box.Owner.AddComponent<AudioFeedback>();
-        feedback.soundSource = context.Sounds.Click;
-        toggle.OnValueChanged.Add(_ => feedback.PlayFeedback());
-        return toggle;
     }
 }

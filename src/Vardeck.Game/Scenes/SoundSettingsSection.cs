@@ -53,7 +53,7 @@ public sealed class SoundSettingsSection : IBattleSection
         music.mute.OnValueChanged.Add(_ => music.ToggleVolume());
 
         UI_FocusPause focus = root.AddComponent<UI_FocusPause>();
-        focus.toggle = Box(context, c, FocusName, new Vector2(300, -70), Color.FromHex("#3FA7D6"));
+        focus.toggle = UiKit.TickBox(context, c, FocusName, new Vector2(300, -70), Color.FromHex("#3FA7D6"));
         focus.toggle.OnValueChanged.Add(focus.SetPausesWhenAway);
         TextLabel away = UiKit.Label(context, "Caption", focus.toggle.Owner, "PAUSE WHEN THE WINDOW IS LEFT", new Vector2(-410, 0), 36, 580);
         away.Alignment = TextAlign.Left;
@@ -97,27 +97,11 @@ public sealed class SoundSettingsSection : IBattleSection
         rider.startPoint = -fill.Size.X * 0.5f;
         rider.endPoint = fill.Size.X * 0.5f;
 
-        Toggle toggle = Box(context, row, "Mute", new Vector2(300, 0), UiKit.Stop);
+        Toggle toggle = UiKit.TickBox(context, row, "Mute", new Vector2(300, 0), UiKit.Stop);
         UiKit.Label(context, "Caption", toggle.Owner, "MUTE", new Vector2(0, -82), 30, 200);
 
         // Shown muted until the master control has read the settings: it clears the box for sound that is on.
         toggle.SetIsOnWithoutNotify(true);
         return (slider, toggle);
-    }
-
-    /// <summary>A tick box with the press sound; unticked.</summary>
-    private static Toggle Box(BattleContext context, SceneObject parent, string name, Vector2 at, Color tickColor)
-    {
-        Image box = UiKit.Panel(context, name, parent, at, new Vector2(96, 96), Color.White, radius: 18, outline: 5);
-        Image tick = UiKit.Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), tickColor, radius: 10, outline: 0);
-        tick.RaycastTarget = false;
-        tick.Owner.SetActive(false);
-        Toggle toggle = box.Owner.AddComponent<Toggle>();
-        toggle.Size = box.Size;
-        toggle.Checkmark = tick;
-        AudioFeedback feedback = box.Owner.AddComponent<AudioFeedback>();
-        feedback.soundSource = context.Sounds.Click;
-        toggle.OnValueChanged.Add(_ => feedback.PlayFeedback());
-        return toggle;
     }
 }

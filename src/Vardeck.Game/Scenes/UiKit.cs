@@ -85,6 +85,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A tick box with the press sound: a white square that shows a coloured tick while on.</summary>
+    public static Toggle TickBox(BattleContext context, SceneObject parent, string name, Vector2 at, Color tickColor)
+    {
+        Image box = Panel(context, name, parent, at, new Vector2(96, 96), Color.White, radius: 18, outline: 5);
+        Image tick = Panel(context, "Tick", box.Owner, Vector2.Zero, new Vector2(56, 56), tickColor, radius: 10, outline: 0);
+        tick.RaycastTarget = false;
+        tick.Owner.SetActive(false);
+        Toggle toggle = box.Owner.AddComponent<Toggle>();
+        toggle.Size = box.Size;
+        toggle.Checkmark = tick;
+        AudioFeedback feedback = box.Owner.AddComponent<AudioFeedback>();
+        feedback.soundSource = context.Sounds.Click;
+        toggle.OnValueChanged.Add(_ => feedback.PlayFeedback());
+        return toggle;
+    }
+
     /// <summary>Gives a button the press sound, played first of its click actions.</summary>
     public static AudioFeedback Feedback(BattleContext context, Button button)
     {
