@@ -172,9 +172,12 @@ public sealed class CompletionSection : IBattleSection
     {
         SceneObject background = UiKit.Element(context, "Credits Background", context.Canvas!, Vector2.Zero);
         UiKit.OwnCanvas(background, sortOrder: 40);
-        Image white = background.AddComponent<Image>();
-        white.Size = Canvas.DefaultReferenceSize * 3f;
-        white.Color = Color.White;
+        // The menu's dusk sky behind the card: the credits lead back to the menu.
+        Image sky = background.AddComponent<Image>();
+        sky.Sprite = context.Art[MenuArt.Backdrop];
+        sky.PreserveAspect = false;
+        sky.Size = Canvas.DefaultReferenceSize * 2f;
+        sky.Color = Color.White;
 
         Image card = UiKit.Panel(context, CreditsName, background, Vector2.Zero, new Vector2(900, 1100), UiKit.Card);
         SceneObject c = card.Owner;
