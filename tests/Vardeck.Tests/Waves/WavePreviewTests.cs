@@ -73,6 +73,23 @@ public sealed class WavePreviewTests
         Assert.True(checkedWaves >= 30, $"only {checkedWaves} waves checked");
     }
 
+    [Fact]
+    public void A_fallen_gate_takes_the_preview_away()
+    {
+        using var fx = new BattleFixture(seed: 2, setup: new BattleSetup { Difficulty = 0, Level = 1 });
+        UI_WavePreview preview = fx.Scene.FindFirst<UI_WavePreview>()!;
+        for (int frame = 0; frame < 60 * 120 && !preview.IsShown; frame++)
+        {
+            fx.Frames(1);
+        }
+
+        Assert.True(preview.IsShown, "no wave was previewed");
+        fx.Context.Gate!.health = 0;
+        fx.Frames(2);
+        Assert.True(fx.Context.DefeatScreen!.ActiveSelf);
+        Assert.False(preview.IsShown);
+    }
+
     /// <summary>What the preview shows, as the wave's description reads: kinds with counts, then the marked lanes.</summary>
     private static string Shown(UI_WavePreview preview)
     {

@@ -36,7 +36,7 @@ public sealed class DefeatScreenSection : IBattleSection
         cardImage.OutlineColor = Ink;
         cardImage.OutlineWidth = 6;
 
-        Label(context, card, "Title", Title, new Vector2(0, 170), 76, Color.FromHex("#B3362A"));
+        Label(context, card, "Title", Title, new Vector2(0, 170), 68, Color.FromHex("#B3362A"));
         Label(context, card, "Details", "The enemy broke through.", new Vector2(0, 50), 44, Ink);
 
         SceneObject buttonObject = context.CreateObject(RetryButtonName, card);

@@ -33,6 +33,7 @@ public sealed class WavePreviewSection : IBattleSection
         UI_WavePreview preview = holder.AddComponent<UI_WavePreview>();
         preview.waveController = context.Coordinator;
         preview.spawner = context.Spawner;
+        preview.defeatScreen = context.DefeatScreen;
 
         SceneObject parent = context.TopBar ?? context.Canvas!;
         Image back = UiKit.Panel(context, PanelName, parent, Vector2.Zero, new Vector2(preview.minWidth, TabHeight), UiKit.Ink.WithAlpha(0.86f), radius: 30, outline: 4);

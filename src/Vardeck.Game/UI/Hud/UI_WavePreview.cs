@@ -20,6 +20,9 @@ public sealed class UI_WavePreview : Behaviour
     public WaveControllerAB? waveController;
     public EnemySpawnerAB? spawner;
 
+    /// <summary>The defeat screen: a fallen gate has no next wave to show.</summary>
+    public SceneObject? defeatScreen;
+
     /// <summary>The tab under the top bar; its back is sized to the kinds shown.</summary>
     public SceneObject? panel;
     public Image? back;
@@ -78,7 +81,7 @@ public sealed class UI_WavePreview : Behaviour
     private UpcomingWave? Due()
     {
         WaveControllerAB? controller = waveController;
-        if (controller is null || WaveCountdown.Of(controller, spawner) is not (WaveCountdown.State.Counting or WaveCountdown.State.Sending))
+        if (controller is null || defeatScreen is { ActiveInHierarchy: true } || WaveCountdown.Of(controller, spawner) is not (WaveCountdown.State.Counting or WaveCountdown.State.Sending))
         {
             return null;
         }
