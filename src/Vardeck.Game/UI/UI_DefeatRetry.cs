@@ -36,9 +36,6 @@ public sealed class UI_DefeatRetry : Behaviour
         Restart(count > 0 ? Math.Min(level, count) : level);
     }
 
-    /// <summary>The difficulty starts over at its first level.</summary>
-    public void StartOver() => Restart(1);
-
     private void Restart(int level) => StartFresh(Engine, setup, SceneVariables.s_isEasy, level, FromSave(level));
 
     /// <summary>
