@@ -8,7 +8,7 @@ namespace Vardeck.Bench;
 
 /// <summary>
 /// The soak: runs of the real executable, many at once, that look for what breaks over long play.
-/// The random player for 30 simulated minutes on 10 seeds; the built-in player on every level of
+/// The random player for 30 simulated minutes on 10 seeds, from the menu and from a late level; the built-in player on every level of
 /// every difficulty from a fresh start, on 10 seeds; a plain run of two hours. Every run gets its
 /// own data folder and prints, in the table: exit code, result, caught exceptions, broken
 /// invariants, peak memory and the live heap at the end. The goal is 0 exceptions and 0 violations
@@ -65,6 +65,12 @@ public sealed partial class SoakBench : IBenchmark
             for (int seed = 1; seed <= seeds; seed++)
             {
                 runs.Add(new SoakRun("monkey", $"monkey seed {seed}", ["--monkey", "--seed", Text(seed), "--seconds", Text(monkeyMinutes * 60)]));
+
+                // From the menu it seldom gets far (it restarts and quits to the menu as often as it
+                // plays on), so each seed also plays at random from a late level, among giants and ninjas.
+                string difficulty = s_difficulties[(seed - 1) % s_difficulties.Length];
+                string level = Text(6 + ((seed - 1) % 7));
+                runs.Add(new SoakRun("monkey late", $"monkey {difficulty} level {level} seed {seed}", ["--monkey", "--difficulty", difficulty, "--level", level, "--seed", Text(seed), "--seconds", Text(monkeyMinutes * 60)]));
             }
         }
 
@@ -91,7 +97,7 @@ public sealed partial class SoakBench : IBenchmark
     }
 
     // Long runs first, so the many short ones fill in around them.
-    private static double Weight(SoakRun run) => run.Group is "plain" or "monkey" ? 2 : 1;
+    private static double Weight(SoakRun run) => run.Group is "plain" or "monkey" or "monkey late" ? 2 : 1;
 
     private static Outcome Execute(string executable, SoakRun run, string output)
     {
@@ -145,7 +151,7 @@ public sealed partial class SoakBench : IBenchmark
         Console.WriteLine();
         Console.WriteLine($"| {"runs",-28} | {"n",3} | {"exit",-6} | {"result",-22} | {"simulated",12} | {"wall",8} | {"exceptions",10} | {"violations",10} | {"log",5} | {"peak MB",9} | {"heap MB",9} |");
         Console.WriteLine($"|{new string('-', 30)}|{new string('-', 5)}|{new string('-', 8)}|{new string('-', 24)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 12)}|{new string('-', 12)}|{new string('-', 7)}|{new string('-', 11)}|{new string('-', 11)}|");
-        foreach (IGrouping<string, Outcome> group in all.GroupBy(o => o.Run.Group == "monkey" || o.Run.Group == "plain" ? o.Run.Name : o.Run.Group))
+        foreach (IGrouping<string, Outcome> group in all.GroupBy(o => o.Run.Group is "monkey" or "monkey late" or "plain" ? o.Run.Name : o.Run.Group))
         {
             List<Outcome> rows = [.. group];
             string exits = string.Join(",", rows.Select(o => o.Exit).Distinct().Order());
