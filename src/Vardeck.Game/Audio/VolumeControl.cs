@@ -6,8 +6,9 @@ namespace Vardeck.Audio;
 
 /// <summary>
 /// Gives an emitter its own level once, when it starts, and joins the scene's list of volume
-/// controls. The player's volume settings reach the sound through the buses alone: applied here as
-/// well, a stored half volume would sound at a quarter.
+/// controls while it exists (every enemy carries some: kept after its death, a long battle would
+/// hold every enemy it ever had). The player's volume settings reach the sound through the buses
+/// alone: applied here as well, a stored half volume would sound at a quarter.
 /// </summary>
 public sealed class VolumeControl : Behaviour
 {
@@ -27,4 +28,6 @@ public sealed class VolumeControl : Behaviour
             emitter.Volume = FixedVolume;
         }
     }
+
+    protected override void OnDestroy() => SceneVariables.s_SoundList?.Remove(this);
 }

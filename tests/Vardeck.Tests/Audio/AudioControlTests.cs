@@ -65,6 +65,26 @@ public sealed class AudioControlTests
     }
 
     [Fact]
+    public void A_scene_started_anew_lists_only_its_own_volume_controls_and_a_removed_one_leaves_the_list()
+    {
+        using var fx = new BattleFixture(setup: new BattleSetup { Difficulty = 0, Level = 1 });
+        fx.Frames(1);
+        List<VolumeControl> first = [.. SceneVariables.s_SoundList];
+        Assert.NotEmpty(first);
+
+        // A level started over builds a fresh scene, as the pause menu's restart and the retry do.
+        UI_DefeatRetry.StartFresh(fx.Engine, fx.Context.Setup, 0, 1);
+        fx.Frames(2);
+        Assert.Equal(first.Count, SceneVariables.s_SoundList.Count);
+        Assert.DoesNotContain(SceneVariables.s_SoundList, first.Contains);
+
+        VolumeControl gone = SceneVariables.s_SoundList[0];
+        gone.Owner.Destroy();
+        fx.Frames(1);
+        Assert.DoesNotContain(gone, SceneVariables.s_SoundList);
+    }
+
+    [Fact]
     public void A_volume_control_gives_its_emitter_its_own_level_and_leaves_the_stored_volume_to_the_bus()
     {
         var mixer = new AudioMixer();
