@@ -22,21 +22,7 @@ public static class RunReportJson
             WriteInt(json, "gold", report.Gold);
             WriteFloat(json, "gateHealth", report.GateHealth);
             WriteFloat(json, "gateMaxHealth", report.GateMaxHealth);
-            if (report.Towers is null)
-            {
-                json.WriteNull("towers");
-            }
-            else
-            {
-                json.WriteStartArray("towers");
-                foreach (int level in report.Towers)
-                {
-                    json.WriteNumberValue(level);
-                }
-
-                json.WriteEndArray();
-            }
-
+            WriteInts(json, "towers", report.Towers);
             WriteInt(json, "crates", report.Crates);
             WriteInt(json, "enemiesAlive", report.EnemiesAlive);
             WriteInt(json, "kills", report.Kills);
@@ -58,20 +44,7 @@ public static class RunReportJson
             WriteMilliseconds(json, "frameTimeMedianMs", report.FrameTimeMedianMs);
             WriteMilliseconds(json, "frameTime99thMs", report.FrameTime99thMs);
             WriteMilliseconds(json, "frameTimeWorstMs", report.FrameTimeWorstMs);
-            if (report.Collections is null)
-            {
-                json.WriteNull("collections");
-            }
-            else
-            {
-                json.WriteStartArray("collections");
-                foreach (int count in report.Collections)
-                {
-                    json.WriteNumberValue(count);
-                }
-
-                json.WriteEndArray();
-            }
+            WriteInts(json, "collections", report.Collections);
 
             json.WriteEndObject();
         }
@@ -107,6 +80,23 @@ public static class RunReportJson
         }
 
         json.WriteEndObject();
+    }
+
+    private static void WriteInts(Utf8JsonWriter json, string key, IReadOnlyList<int>? values)
+    {
+        if (values is null)
+        {
+            json.WriteNull(key);
+            return;
+        }
+
+        json.WriteStartArray(key);
+        foreach (int value in values)
+        {
+            json.WriteNumberValue(value);
+        }
+
+        json.WriteEndArray();
     }
 
     private static void WriteMilliseconds(Utf8JsonWriter json, string key, double? value)
