@@ -21,22 +21,18 @@ public sealed class UI_DefeatRetry : Behaviour
     public WaveControllerAB? waveController;
 
     /// <summary>The level being played starts over.</summary>
-    public void Retry()
-    {
-        int level = waveController is null ? 1 : Math.Max(1, waveController.CurrentLevel);
-        int count = waveController?.levels.Count ?? 0;
-        Restart(count > 0 ? Math.Min(level, count) : level);
-    }
+    public void Retry() => Restart(waveController?.CurrentLevel ?? 1);
 
     /// <summary>The level on show starts over (the one being played, or the one just won behind its completion screen).</summary>
-    public void RestartLevel()
-    {
-        int level = waveController is null ? 1 : Math.Max(1, waveController.LevelInPlay > 0 ? waveController.LevelInPlay : waveController.CurrentLevel);
-        int count = waveController?.levels.Count ?? 0;
-        Restart(count > 0 ? Math.Min(level, count) : level);
-    }
+    public void RestartLevel() => Restart(waveController is null ? 1 : waveController.LevelInPlay > 0 ? waveController.LevelInPlay : waveController.CurrentLevel);
 
-    private void Restart(int level) => StartFresh(Engine, setup, SceneVariables.s_isEasy, level, FromSave(level));
+    // A level within the difficulty's list, the first at least.
+    private void Restart(int asked)
+    {
+        int count = waveController?.levels.Count ?? 0;
+        int level = Math.Max(1, count > 0 ? Math.Min(asked, count) : asked);
+        StartFresh(Engine, setup, SceneVariables.s_isEasy, level, FromSave(level));
+    }
 
     /// <summary>
     /// Whether the level starts over from the last save: it does when the save holds that level
